@@ -1,0 +1,9 @@
+namespace Lintara.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

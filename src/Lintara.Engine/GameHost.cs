@@ -1,0 +1,316 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Lintara.Engine;
+
+/// <summary>
+/// Owns one game's clock, scenes, input, services and subsystems, and runs its frames.
+/// Nothing in the engine is static: two hosts in one process never see each other.
+/// </summary>
+/// <remarks>
+/// <see cref="Step"/> runs one frame in this fixed order:
+/// <list type="number">
+/// <item>the clock advances; the main-thread queue drains; resource and scene loads progress;</item>
+/// <item>pending first frames; device input becomes this frame's view; canvases fit the screen;
+/// pointer events are dispatched (down, up, click, drags, drop, enter, exit);</item>
+/// <item>physics: zero or more fixed ticks, each calling every component's physics hook, then stepping the world
+/// and reporting contacts;</item>
+/// <item>pending first frames; every component's per-frame hook (tree order);</item>
+/// <item>routines waiting for a frame, time or an operation resume; delayed calls that are due run;</item>
+/// <item>tweens advance (their callbacks run here);</item>
+/// <item>late per-frame hooks; audio playback advances;</item>
+/// <item>routines waiting for the end of the frame resume; end-of-frame hooks.</item>
+/// </list>
+/// Drawing reads the tree after the frame (<see cref="BuildDrawList"/>).
+/// Hooks run in tree order: scene by scene (active scene, then the kept objects), depth first, parents before
+/// children, components in list order. An exception from any hook, routine, callback or delayed call is logged
+/// with the object's path and the frame goes on.
+/// Find by name sees only objects active in the tree; component searches can include inactive ones.
+/// Destruction is immediate: the object leaves the tree, its hooks run, and it reads as missing at once.
+/// </remarks>
+public class GameHost
+{
+    private readonly List<Component> _phase = new();
+    private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
+    private static readonly object OverrideLock = new();
+
+    public GameHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        Log = new EngineLog();
+        Time = new FrameTime();
+        Random = new GameRandom(Options.RandomSeed);
+        Screen = new ScreenInfo();
+        Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
+        App = new AppServices(this, Options);
+        Input = new DeviceInput();
+        MainThread = new MainThreadQueue(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Delayed = new DelayedCalls(this);
+        Scenes = new SceneList(this);
+        Subsystems = new List<IHostSubsystem>();
+    }
+
+    public HostOptions Options { get; }
+    public EngineLog Log { get; }
+    public FrameTime Time { get; }
+    public GameRandom Random { get; }
+    public ScreenInfo Screen { get; }
+    public AppServices App { get; }
+    public DeviceInput Input { get; }
+    public MainThreadQueue MainThread { get; }
+    public SceneList Scenes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls Delayed { get; }
+    internal bool InEndOfFramePhase { get; private set; }
+
+    /// <summary>Cameras that are enabled, in enable order; the first is the main camera.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>Enabled canvases.</summary>
+    internal List<Canvas> Canvases { get; } = new();
+
+    public IReadOnlyList<Canvas> ActiveCanvases => Canvases;
+
+    /// <summary>Subsystems (pointer routing, physics, tweens, audio, resources) in the order they were added;
+    /// each gets called at its phase of the frame.</summary>
+    internal List<IHostSubsystem> Subsystems { get; }
+
+    internal void AddSubsystem(IHostSubsystem s) => Subsystems.Add(s);
+
+    internal T? GetSubsystem<T>() where T : class, IHostSubsystem
+    {
+        foreach (var s in Subsystems) if (s is T t) return t;
+        return null;
+    }
+
+    // ---- objects ----
+
+    /// <summary>Creates an active root object in the active scene.</summary>
+    public SceneObject CreateObject(string name)
+    {
+        var o = new SceneObject(this, name);
+        AddRoot(o);
+        return o;
+    }
+
+    /// <summary>Creates an object under a parent (null: a root of the active scene).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent)
+    {
+        if (parent == null) return CreateObject(name);
+        return new SceneObject(name, parent);
+    }
+
+    /// <summary>Makes a detached object a root of the active scene (activating it if its flag is set).</summary>
+    public void AddRoot(SceneObject obj)
+    {
+        if (obj.Parent != null || obj.RootScene != null) obj.Detach();
+        Scenes.ActiveScene.AddRoot(obj);
+        Lifecycle.RefreshActive(obj);
+    }
+
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj != null) Lifecycle.Destroy(obj);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component == null) return;
+        if (component is Transform) Destroy(component.SceneObject);
+        else Lifecycle.Destroy(component);
+    }
+
+    /// <summary>Raised for each object destroyed, after its components' destroy hooks.</summary>
+    public event Action<SceneObject>? ObjectDestroyed;
+
+    internal void NotifyDestroyed(SceneObject o) => ObjectDestroyed?.Invoke(o);
+
+    /// <summary>
+    /// An object by name (or slash path from a root) among the loaded scenes and the kept objects.
+    /// Only objects active in the tree are found.
+    /// </summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var first = nameOrPath.Split('/', 2);
+            foreach (var scene in Scenes.Loaded)
+                foreach (var root in scene.Roots)
+                {
+                    if (root.Name != first[0] || !root.ActiveInTree) continue;
+                    var found = root.FindChild(first[1]);
+                    if (found is { ActiveInTree: true }) return found;
+                }
+            return null;
+        }
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                if (!root.ActiveInTree) continue;
+                if (root.Name == nameOrPath) return root;
+                var found = root.FindDescendant(nameOrPath, includeInactive: false);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    /// <summary>First T across the roots of the loaded scenes (kept objects included), in tree order.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots.ToArray())
+                root.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Marks an object's tree to survive scene loads (only while the game is playing).</summary>
+    public void KeepAcrossLoads(SceneObject obj) => Scenes.KeepAcrossLoads(obj);
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds. See the class remarks for the order.</summary>
+    public void Step(float dt)
+    {
+        Time.Advance(dt);
+        MainThread.Drain();
+        foreach (var s in Subsystems) Guarded(s, static x => x.BeginFrame());
+        Scenes.Update();
+        Lifecycle.RunPendingStarts();
+        Input.BeginFrame();
+        foreach (var c in Canvases.ToArray()) c.UpdateLayout();
+        foreach (var s in Subsystems) Guarded(s, static x => x.DispatchInput());
+
+        Time.PhysicsAccumulator += Time.DeltaTime;
+        var ticks = 0;
+        var fixedDt = Time.FixedDeltaTime;
+        while (Time.PhysicsAccumulator >= fixedDt - 1e-7 && ticks < Time.MaxTicksPerFrame)
+        {
+            Lifecycle.RunPendingStarts();
+            CallPhase(nameof(Component.OnPhysicsTick), static c => c.OnPhysicsTick());
+            foreach (var s in Subsystems) Guarded(s, x => x.PhysicsTick(fixedDt));
+            Time.PhysicsAccumulator -= fixedDt;
+            ticks++;
+        }
+        if (ticks == Time.MaxTicksPerFrame && Time.PhysicsAccumulator > fixedDt) Time.PhysicsAccumulator = 0;
+
+        Lifecycle.RunPendingStarts();
+        CallPhase(nameof(Component.OnUpdate), static c => c.OnUpdate());
+        Routines.ResumeFrame();
+        Delayed.RunDue();
+        foreach (var s in Subsystems) Guarded(s, static x => x.AfterUpdate());
+        CallPhase(nameof(Component.OnLateUpdate), static c => c.OnLateUpdate());
+        foreach (var s in Subsystems) Guarded(s, static x => x.AfterLateUpdate());
+
+        InEndOfFramePhase = true;
+        Routines.ResumeEndOfFrame();
+        CallPhase(nameof(Component.OnEndOfFrame), static c => c.OnEndOfFrame());
+        InEndOfFramePhase = false;
+        foreach (var s in Subsystems) Guarded(s, static x => x.EndFrame());
+    }
+
+    private void Guarded(IHostSubsystem s, Action<IHostSubsystem> call)
+    {
+        try { call(s); }
+        catch (Exception e) { Log.Exception(e, $"{s.GetType().Name} failed"); }
+    }
+
+    private void CallPhase(string hook, Action<Component> call)
+    {
+        _phase.Clear();
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                Collect(root, hook, _phase);
+        // Walk a snapshot; skip what was destroyed, disabled or deactivated meanwhile.
+        for (var i = 0; i < _phase.Count; i++)
+        {
+            var c = _phase[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{c.SceneObject.Path}' failed in {hook}"); }
+        }
+        _phase.Clear();
+    }
+
+    private static void Collect(SceneObject obj, string hook, List<Component> into)
+    {
+        if (!obj.ActiveInTree) return;
+        var comps = obj.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Started && c.IsActiveAndEnabled && Overrides(c.GetType(), hook)) into.Add(c);
+        }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], hook, into);
+    }
+
+    internal static bool Overrides(Type type, string method)
+    {
+        lock (OverrideLock)
+        {
+            if (OverrideCache.TryGetValue((type, method), out var v)) return v;
+            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            v = m != null && m.DeclaringType != typeof(Component);
+            OverrideCache[(type, method)] = v;
+            return v;
+        }
+    }
+
+    /// <summary>Calls a hook on every active, enabled, created component (pause, focus and quit notices).</summary>
+    internal void Broadcast(Action<Component> call)
+    {
+        var list = new List<Component>();
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                CollectAll(root, list);
+        foreach (var c in list)
+        {
+            if (!c.IsActiveAndEnabled || !c.Created) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{c.SceneObject.Path}' failed in a notice"); }
+        }
+    }
+
+    private static void CollectAll(SceneObject obj, List<Component> into)
+    {
+        if (!obj.ActiveInTree) return;
+        into.AddRange(obj.ComponentList);
+        foreach (var child in obj.ChildList) CollectAll(child, into);
+    }
+
+    /// <summary>Runs a routine on a host-owned holder (for code that has no component of its own).</summary>
+    public Routine StartRoutine(IEnumerator routine) => HostHolder.StartRoutine(routine);
+
+    private HolderComponent? _holder;
+
+    private HolderComponent HostHolder
+    {
+        get
+        {
+            if (_holder.Exists()) return _holder!;
+            var o = new SceneObject(this, "_HostRoutines");
+            Scenes.Survivors.AddRoot(o);
+            Lifecycle.RefreshActive(o);
+            _holder = o.AddComponent<HolderComponent>();
+            return _holder;
+        }
+    }
+}

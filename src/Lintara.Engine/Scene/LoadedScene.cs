@@ -1,0 +1,34 @@
+namespace Lintara.Engine;
+
+/// <summary>A scene that is loaded in the host: its ordered root objects.</summary>
+public sealed class LoadedScene
+{
+    internal readonly List<SceneObject> Roots = new();
+
+    internal LoadedScene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Index in the host's scene list; -1 for the scene of objects that survive loads.</summary>
+    public int BuildIndex { get; }
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        Roots.Add(obj);
+        obj.SetRootScene(this);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        Roots.Remove(obj);
+        obj.SetRootScene(null);
+    }
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}

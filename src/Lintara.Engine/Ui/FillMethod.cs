@@ -1,0 +1,8 @@
+namespace Lintara.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

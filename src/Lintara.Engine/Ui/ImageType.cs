@@ -1,0 +1,8 @@
+namespace Lintara.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}
