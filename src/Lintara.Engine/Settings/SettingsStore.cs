@@ -25,6 +25,8 @@ public sealed class SettingsStore
     private const string TempSuffix = ".tmp";
 
     private readonly object _lock = new();
+    // Held across a whole save, so that two threads' saves can't land in the wrong order.
+    private readonly object _flushLock = new();
     private readonly EngineLog _log;
     private readonly string? _folder;
     private Dictionary<string, object> _values = new(StringComparer.Ordinal);
@@ -116,6 +118,11 @@ public sealed class SettingsStore
     /// works again); the values stay in memory either way. Without a folder it only clears the unsaved flag.
     /// </summary>
     public bool Flush()
+    {
+        lock (_flushLock) return FlushCore();
+    }
+
+    private bool FlushCore()
     {
         byte[] content;
         lock (_lock)
