@@ -54,7 +54,7 @@ internal sealed class ValueReader
             var member = table.Find(p.Name)
                 ?? throw Error(at, $"{ValueShape.Name(type)} has no authored field '{p.Name}' ({table.Listing()})");
             if (member.Shape.Kind == ShapeKind.Unsupported)
-                throw Error(at, $"a {ValueShape.Name(member.Type)} can't be authored: {member.Shape.WhyUnsupported}");
+                throw Error(at, $"can't be authored: {member.Shape.WhyUnsupported}");
             set(member, Read(p.Value, member.Type, at));
         }
     }
@@ -134,7 +134,7 @@ internal sealed class ValueReader
             case ShapeKind.EventList:
                 return EventListValue(e, type, where);
             default:
-                throw Error(where, $"a {ValueShape.Name(type)} can't be authored: {shape.WhyUnsupported}");
+                throw Error(where, $"can't be authored: {shape.WhyUnsupported}");
         }
     }
 
@@ -215,7 +215,7 @@ internal sealed class ValueReader
         TemplateNode? objectNode = null;
         string? assetPath = null;
         Func<Type, bool> accepts = _ => true;
-        var argLabel = given.Length == 0 ? "no argument" : $"a {given[0]} argument";
+        var argLabel = given.Length == 0 ? "no argument" : given[0] == "int" ? "an int argument" : $"a {given[0]} argument";
         switch (given.Length == 0 ? null : given[0])
         {
             case "string":
@@ -238,7 +238,7 @@ internal sealed class ValueReader
                 var dv = e.GetProperty("dynamic");
                 if (dv.ValueKind != JsonValueKind.True) throw Expected(where + ".dynamic", "true", dv);
                 var carried = ValueShape.CarriedType(listType)
-                    ?? throw Error(where, $"a {ValueShape.Name(listType)} carries no event data to pass on");
+                    ?? throw Error(where, $"{ValueShape.Name(listType)} carries no event data to pass on");
                 accepts = p => p.IsAssignableFrom(carried);
                 argLabel = $"the list's {ValueShape.Name(carried)}";
                 break;

@@ -113,8 +113,9 @@ internal sealed class ValueShape
             return ShapeKind.Component; // a reference to a component that implements it
         if (typeof(Delegate).IsAssignableFrom(t)) return Unsupported(out why, "callbacks are set by code, not authored");
         // The runtime library's own types (collections, streams, ...) are never records, [Serializable] or not.
-        if (t == typeof(object) || t.IsPointer || t.IsByRef || t.Assembly == typeof(object).Assembly)
-            return Unsupported(out why, $"{Name(t)} can't be authored");
+        if (t == typeof(object)) return Unsupported(out why, "an object field could hold anything; give it a concrete type");
+        if (t.IsPointer || t.IsByRef || t.Assembly == typeof(object).Assembly)
+            return Unsupported(out why, $"{Name(t)} is not a type templates know");
         if (t.IsValueType)
             return IsMarkedSerializable(t) ? ShapeKind.Struct : Unsupported(out why, $"struct {Name(t)} is not marked [Serializable]");
         if (t.IsAbstract) return Unsupported(out why, $"{Name(t)} is abstract");
