@@ -160,12 +160,7 @@ public sealed class ResourceManager : IHostSubsystem
 
     private void UnloadUnusedNow()
     {
-        foreach (var entry in _cache.Values)
-        {
-            if (entry.Strong == null) continue;
-            entry.Weak = new WeakReference<object>(entry.Strong);
-            entry.Strong = null;
-        }
+        LetGo();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var released = new List<string>();
@@ -176,6 +171,19 @@ public sealed class ResourceManager : IHostSubsystem
             released.Add(key.Item2);
         }
         if (released.Count > 0) AssetsReleased?.Invoke(released);
+    }
+
+    // A method of its own, so that no stack slot of the caller still holds an asset during the collection
+    // (unoptimised builds keep every temporary alive to the end of its method).
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LetGo()
+    {
+        foreach (var entry in _cache.Values)
+        {
+            if (entry.Strong == null) continue;
+            entry.Weak = new WeakReference<object>(entry.Strong);
+            entry.Strong = null;
+        }
     }
 
     private object? LoadCore(Type type, string path, Mode mode)

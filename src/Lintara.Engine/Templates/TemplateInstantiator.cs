@@ -75,6 +75,9 @@ internal static class TemplateInstantiator
                         host.Log.Exception(e.InnerException ?? e, $"[Templates] {template.Path}: {node.Path}: {setter.Member} could not be set");
                     }
                 }
+                // Lists the template left alone still log their listeners' failures instead of throwing them.
+                foreach (var m in MemberTable.For(c.GetType()).Members)
+                    if (m.Shape.Kind == ShapeKind.EventList && m.Get(c) is EventList { Log: null } list) list.Log = host.Log;
                 if (c is IAuthoredHooks hooks)
                 {
                     try { hooks.OnAfterDeserialize(); }

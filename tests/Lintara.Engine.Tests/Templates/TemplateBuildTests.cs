@@ -74,6 +74,8 @@ public class TemplateBuildTests
         Assert.Same(Child(front, "Handle"), frontDoor.handle);
         Assert.Equal(new Vector2(40, 80), Child(front, "Handle").GetComponent<Image>()!.Sprite!.PixelRect.Size);
         Assert.IsType<KitProbe>(exit.Components[^1]);
+        Assert.False(lever.GetComponent<Image>()!.Enabled);
+        Assert.True(lever.GetComponent<KitLever>()!.Enabled);
 
         // The event list calls component operations with their arguments, and the scene object's SetActive.
         d.onOpen.AddListener(() => frontDoor.calls.Add("listener"));

@@ -37,6 +37,23 @@ public class KitSub
     public bool on;
 }
 
+/// <summary>A map kept as two lists for storage, rebuilt after loading (as serialized maps do).</summary>
+[Serializable]
+public class KitMap : IAuthoredHooks
+{
+    public List<string> keys = new();
+    public List<int> values = new();
+    [NotAuthored] public Dictionary<string, int> map = new();
+
+    public void OnBeforeSerialize()
+    {
+        keys = map.Keys.ToList();
+        values = map.Values.ToList();
+    }
+
+    public void OnAfterDeserialize() => map = keys.Zip(values).ToDictionary(p => p.First, p => p.Second);
+}
+
 /// <summary>A configuration record (loaded by path, so it needs no [Serializable]).</summary>
 public class KitConfig
 {
@@ -90,6 +107,7 @@ public class KitDoor : Component
     public EventList onOpen = new();
     public EventList<int> onCode = new();
     public KitPlain? plain;
+    public KitMap map = new();
     public object? anything;
     public Action? callback;
 
