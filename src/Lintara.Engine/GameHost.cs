@@ -50,6 +50,8 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Pointer = new PointerRouter(this);
+        AddSubsystem(Pointer);
     }
 
     public HostOptions Options { get; }
@@ -61,6 +63,28 @@ public class GameHost
     public DeviceInput Input { get; }
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>Pointer routing: raycasts and pointer events for the UI.</summary>
+    public PointerRouter Pointer { get; }
+
+    private ITextMeasurer _textMeasurer = new MonospaceTextMeasurer();
+
+    /// <summary>Measures text for layout; the desktop sets its font's measurer. Texts lay out again when it changes.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value), "Give a measurer, such as MonospaceTextMeasurer.");
+    }
+
+    private DrawListBuilder? _drawListBuilder;
+
+    /// <summary>
+    /// Fills <paramref name="list"/> (cleared first) with what to draw now, back to front: top-level canvases by sort
+    /// order, then tree order; inside each, depth first, an object's graphics before its children. Canvas-group
+    /// alphas are multiplied in, fully transparent graphics skipped, and rectangular masks become clip pushes and
+    /// pops. An unchanged frame allocates nothing.
+    /// </summary>
+    public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
