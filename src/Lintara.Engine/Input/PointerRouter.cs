@@ -267,6 +267,19 @@ public sealed class PointerRouter : IHostSubsystem
             {
                 foreach (var h in hovered)
                     if (target == null || !h.IsAlive || !target.IsSelfOrDescendantOf(h)) leaving.Add(h);
+                // Leaf first, like the enters.
+                for (var i = 1; i < leaving.Count; i++)
+                {
+                    var x = leaving[i];
+                    var depth = Depth(x);
+                    var j = i - 1;
+                    while (j >= 0 && Depth(leaving[j]) < depth)
+                    {
+                        leaving[j + 1] = leaving[j];
+                        j--;
+                    }
+                    leaving[j + 1] = x;
+                }
                 foreach (var h in leaving)
                 {
                     hovered.Remove(h);
@@ -285,6 +298,13 @@ public sealed class PointerRouter : IHostSubsystem
             hovered.Add(o);
             Execute<IPointerEnterHandler>(o, data, static (x, d) => x.OnPointerEnter(d), "pointer enter");
         }
+    }
+
+    private static int Depth(SceneObject o)
+    {
+        var d = 0;
+        for (var p = o.Parent; p != null; p = p.Parent) d++;
+        return d;
     }
 
     // ---- handler lookup and calls ----
