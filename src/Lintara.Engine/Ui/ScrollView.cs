@@ -14,6 +14,8 @@ namespace Lintara.Engine;
 /// </remarks>
 public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private const float OffsetNoise = 1e-3f;
+
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
@@ -263,6 +265,9 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             if (min.Y > viewMin.Y) offset.Y = viewMin.Y - min.Y;
             else if (max.Y < viewMax.Y) offset.Y = viewMax.Y - max.Y;
         }
+        // The bounds go through world space and back; ignore the float noise so a settled content stays settled.
+        if (MathF.Abs(offset.X) < OffsetNoise) offset.X = 0f;
+        if (MathF.Abs(offset.Y) < OffsetNoise) offset.Y = 0f;
         return offset;
     }
 
