@@ -13,7 +13,6 @@ namespace Lintara.Engine;
 public sealed class PointerEventData
 {
     internal readonly List<SceneObject> HoveredList = new();
-    internal int LastSeenFrame;
 
     internal PointerEventData(GameHost host, int pointerId)
     {

@@ -49,12 +49,10 @@ public sealed class PointerRouter : IHostSubsystem
 
     private readonly GameHost _host;
     private readonly Dictionary<int, PointerEventData> _touches = new();
-    private readonly List<int> _stale = new();
     private readonly List<RaycastResult> _hits = new();
     private readonly Stack<List<Component>> _buffers = new();
     private readonly Stack<List<SceneObject>> _objectBuffers = new();
     private readonly PointerEventData _mouse;
-    private int _frame;
 
     internal PointerRouter(GameHost host)
     {
@@ -107,11 +105,9 @@ public sealed class PointerRouter : IHostSubsystem
 
     void IHostSubsystem.DispatchInput()
     {
-        _frame++;
         var input = _host.Input;
         var touchCount = input.TouchCount;
         for (var i = 0; i < touchCount; i++) ProcessTouch(input.GetTouch(i));
-        ReleaseVanishedTouches();
         if (touchCount == 0 || _mouse.IsPressed) ProcessMouse(input);
     }
 
@@ -128,7 +124,6 @@ public sealed class PointerRouter : IHostSubsystem
             _touches[touch.FingerId] = data;
             began = true;
         }
-        data.LastSeenFrame = _frame;
         data.Delta = began ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
         data.PointerCurrentRaycast = Raycast(touch.Position);
@@ -150,22 +145,6 @@ public sealed class PointerRouter : IHostSubsystem
         UpdateHover(data, null);
     }
 
-    /// <summary>A finger that disappeared without an end phase (the input was reset) still gets its release.</summary>
-    private void ReleaseVanishedTouches()
-    {
-        if (_touches.Count == 0) return;
-        _stale.Clear();
-        foreach (var (id, data) in _touches)
-            if (data.LastSeenFrame != _frame) _stale.Add(id);
-        foreach (var id in _stale)
-        {
-            var data = _touches[id];
-            _touches.Remove(id);
-            data.PointerCurrentRaycast = Raycast(data.Position);
-            FinishTouch(data);
-        }
-    }
-
     private void ProcessMouse(DeviceInput input)
     {
         var data = _mouse;
@@ -177,13 +156,14 @@ public sealed class PointerRouter : IHostSubsystem
         if (input.MouseLeftDown)
         {
             if (data.IsPressed) Release(data);
-            Press(data, enterAtPress: false);
+            // Hover first, as a mouse that jumped onto an object would have hovered it before pressing.
+            Press(data, enterAtPress: true);
         }
-        else if (!input.MouseLeftHeld && data.IsPressed)
+        else
         {
-            Release(data);
+            if (!input.MouseLeftHeld && data.IsPressed) Release(data);
+            UpdateHover(data, data.PointerCurrentRaycast.Object);
         }
-        UpdateHover(data, data.PointerCurrentRaycast.Object);
         if (data.IsPressed) ProcessDrag(data);
     }
 

@@ -297,6 +297,21 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_mouse_that_jumps_onto_an_object_and_presses_enters_before_the_down_and_leaving_the_window_exits()
+    {
+        var f = new UiFixture();
+        var a = f.Box("a", 400, 500);
+        f.Add<Hover>(a);
+        f.Add<Button>(a);
+        f.Pointer.PressAt(P(400, 500));
+        f.Pointer.Release();
+        Assert.Equal(new[] { "a:enter", "a:down", "a:up", "a:click" }, f.Log);
+        f.Host.Input.MousePresent = false;
+        f.Host.Step();
+        Assert.Equal("a:exit", f.Log[^1]);
+    }
+
+    [Fact]
     public void A_touch_enters_at_its_press_follows_while_held_and_exits_after_its_release()
     {
         var f = new UiFixture();
@@ -318,7 +333,7 @@ public class PointerRoutingTests
     {
         var f = new UiFixture();
         var a = f.Box("a", 500, 500);
-        var r = f.Add<Everything>(a);
+        f.Add<Everything>(a);
         a.AddComponent<DestroyOnUp>();
         f.Pointer.PressAt(P(500, 500));
         f.Pointer.MoveTo(P(530, 500), 3);

@@ -15,6 +15,7 @@ public class RaycastTests
     [InlineData("group on the grandparent blocks nothing", "back")]
     [InlineData("disabled group blocks nothing", "front")]
     [InlineData("inner group ignores the blocking outer group", "front")]
+    [InlineData("inner group under the blocking outer group", "back")]
     [InlineData("inner group ignores parents but blocks nothing itself", "back")]
     [InlineData("front image at alpha 0", "front")]
     [InlineData("canvas group at alpha 0", "front")]
@@ -50,6 +51,10 @@ public class RaycastTests
             case "inner group ignores the blocking outer group":
                 grand.AddComponent<CanvasGroup>().BlocksRaycasts = false;
                 mid.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+                break;
+            case "inner group under the blocking outer group":
+                grand.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                mid.AddComponent<CanvasGroup>();
                 break;
             case "inner group ignores parents but blocks nothing itself":
                 var inner = mid.AddComponent<CanvasGroup>();
@@ -128,6 +133,23 @@ public class RaycastTests
         overlayReceiver.Enabled = true;
         f.Pointer.TapAt(P(500, 500));
 
+        Assert.Equal(new[] { "back:click", "front:click" }, f.Log);
+    }
+
+    [Fact]
+    public void A_nested_canvas_takes_touches_only_through_its_own_receiver()
+    {
+        var f = new UiFixture();
+        var back = f.Box("back", 500, 500);
+        f.Add<ClickOnly>(back);
+        var panel = f.Group("panel");
+        panel.AddComponent<Canvas>();
+        var front = f.Box("front", 500, 500, 100, 100, panel);
+        f.Add<ClickOnly>(front);
+
+        f.Pointer.TapAt(P(500, 500));
+        panel.AddComponent<GraphicRaycaster>();
+        f.Pointer.TapAt(P(500, 500));
         Assert.Equal(new[] { "back:click", "front:click" }, f.Log);
     }
 

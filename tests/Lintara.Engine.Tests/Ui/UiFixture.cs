@@ -84,17 +84,12 @@ internal abstract class Recorder : Component
 internal class Everything : Recorder, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler,
     IPointerExitHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler
 {
-    public Action<PointerEventData>? OnInit;
     public void OnPointerDown(PointerEventData e) => Write("down", e);
     public void OnPointerUp(PointerEventData e) => Write("up", e);
     public void OnPointerClick(PointerEventData e) => Write("click", e);
     public void OnPointerEnter(PointerEventData e) => Write("enter", e);
     public void OnPointerExit(PointerEventData e) => Write("exit", e);
-    public void OnInitializePotentialDrag(PointerEventData e)
-    {
-        Write("init", e);
-        OnInit?.Invoke(e);
-    }
+    public void OnInitializePotentialDrag(PointerEventData e) => Write("init", e);
     public void OnBeginDrag(PointerEventData e) => Write("begin", e);
     public void OnDrag(PointerEventData e) => Write("drag", e);
     public void OnEndDrag(PointerEventData e) => Write("end", e);
