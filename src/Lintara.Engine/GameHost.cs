@@ -54,6 +54,8 @@ public class GameHost
         Types = new TypeRegistry();
         Resources = new ResourceManager(this, Options.ContentRoot);
         AddSubsystem(Resources);
+        Pointer = new PointerRouter(this);
+        AddSubsystem(Pointer);
     }
 
     public HostOptions Options { get; }
@@ -73,6 +75,27 @@ public class GameHost
 
     /// <summary>Templates, configuration records, sprites, texts and sounds by resource path.</summary>
     public ResourceManager Resources { get; }
+    /// <summary>Pointer routing: raycasts and pointer events for the UI.</summary>
+    public PointerRouter Pointer { get; }
+
+    private ITextMeasurer _textMeasurer = new MonospaceTextMeasurer();
+
+    /// <summary>Measures text for layout; the desktop sets its font's measurer. Texts lay out again when it changes.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value), "Give a measurer, such as MonospaceTextMeasurer.");
+    }
+
+    private DrawListBuilder? _drawListBuilder;
+
+    /// <summary>
+    /// Fills <paramref name="list"/> (cleared first) with what to draw now, back to front: top-level canvases by sort
+    /// order, then tree order; inside each, depth first, an object's graphics before its children. Canvas-group
+    /// alphas are multiplied in, fully transparent graphics skipped, and rectangular masks become clip pushes and
+    /// pops. An unchanged frame allocates nothing.
+    /// </summary>
+    public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
