@@ -50,6 +50,8 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Tweens = new TweenManager(this);
+        AddSubsystem(Tweens);
     }
 
     public HostOptions Options { get; }
@@ -61,6 +63,9 @@ public class GameHost
     public DeviceInput Input { get; }
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
+    public TweenManager Tweens { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
