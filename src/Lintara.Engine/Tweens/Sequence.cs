@@ -183,7 +183,8 @@ public sealed class Sequence : Tween
 
     /// <summary>Moves the play head from <paramref name="from"/> to <paramref name="to"/> (seconds within one loop),
     /// driving every step whose span the move touches: in timeline order going forwards, latest first going
-    /// back.</summary>
+    /// back. Times are compared with a little slack, so a callback at 0.4 s runs in the frame that reaches 0.4 s
+    /// whatever the rounding of the frame times, and only once.</summary>
     private void Pass(double from, double to, TweenRenderMode mode)
     {
         var root = RootTween();
@@ -199,15 +200,15 @@ public sealed class Sequence : Tween
             for (var i = 0; i < _items.Count; i++)
             {
                 var item = _items[i];
-                if (item.Start > to) break;
+                if (item.Start > to + Epsilon) break;
                 if (item.Callback != null)
                 {
-                    if (!fire || !(item.Start > from || (inclusive && item.Start >= from))) continue;
+                    if (!fire || !(item.Start > from + Epsilon || (inclusive && item.Start >= from - Epsilon))) continue;
                     Invoke(item.Callback, "a sequence callback");
                     if (root.ChangedSince(v)) return;
                     continue;
                 }
-                if (item.End < from) continue;
+                if (item.End < from - Epsilon) continue;
                 item.Tween!.DriveTo(Math.Clamp(to - item.Start, 0, item.End - item.Start), mode, forward: true);
                 if (root.ChangedSince(v)) return;
             }
@@ -217,10 +218,10 @@ public sealed class Sequence : Tween
             for (var i = _items.Count - 1; i >= 0; i--)
             {
                 var item = _items[i];
-                if (item.End < to || item.Start > from) continue;
+                if (item.End < to - Epsilon || item.Start > from + Epsilon) continue;
                 if (item.Callback != null)
                 {
-                    if (!fire || item.Start >= from) continue;
+                    if (!fire || item.Start >= from - Epsilon) continue;
                     Invoke(item.Callback, "a sequence callback");
                     if (root.ChangedSince(v)) return;
                     continue;

@@ -372,7 +372,7 @@ public abstract class Tween
             Invoke(StepCompleteCallback, "OnStepComplete");
             if (Interrupted(v)) return;
             // A zero-length endless tween loops once a frame rather than forever.
-            if (dt <= 0 || d <= 0) return;
+            if (dt <= Epsilon || d <= 0) return;
         }
     }
 
@@ -401,7 +401,7 @@ public abstract class Tween
             LoopTime = d;
             Invoke(StepCompleteCallback, "OnStepComplete");
             if (Interrupted(v)) return;
-            if (dt <= 0 || d <= 0) return;
+            if (dt <= Epsilon || d <= 0) return;
         }
     }
 
