@@ -56,6 +56,8 @@ public class GameHost
         AddSubsystem(Resources);
         Pointer = new PointerRouter(this);
         AddSubsystem(Pointer);
+        Tweens = new TweenManager(this);
+        AddSubsystem(Tweens);
     }
 
     public HostOptions Options { get; }
@@ -96,6 +98,8 @@ public class GameHost
     /// pops. An unchanged frame allocates nothing.
     /// </summary>
     public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
+    /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
+    public TweenManager Tweens { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
