@@ -50,6 +50,10 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Physics = new PhysicsWorld(this);
+        AddSubsystem(Physics);
+        Audio = new AudioSystem(this);
+        AddSubsystem(Audio);
     }
 
     public HostOptions Options { get; }
@@ -61,6 +65,12 @@ public class GameHost
     public DeviceInput Input { get; }
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Audio sources' playback clock, the master volume and the output backend.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
