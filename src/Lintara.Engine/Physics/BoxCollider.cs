@@ -43,7 +43,8 @@ public sealed class BoxCollider : Collider
             PhysicsWorld.ToAether(frame.ToBody(new Vector2(box.XMax, box.YMax))),
             PhysicsWorld.ToAether(frame.ToBody(new Vector2(box.XMin, box.YMax))),
         };
-        if (MathF.Abs(v.GetSignedArea()) < 1e-8f) return "the box has no area in the world (a zero scale?).";
+        // Flattened by a zero scale (a pop-in from nothing, say): no shape for now, and nothing wrong.
+        if (MathF.Abs(v.GetSignedArea()) < 1e-8f) return null;
         // A mirrored object turns the winding round; the library wants it counter-clockwise.
         v.ForceCounterClockWise();
         into.Add(new APolygon(v, 1f));

@@ -40,8 +40,9 @@ public sealed class CircleCollider : Collider
     private protected override string? BuildShapes(in ObjectFrame frame, List<AShape> into)
     {
         var (center, radius) = LocalCircle;
+        if (!(radius > 0f)) return $"the radius is {radius}; give it a radius or the object a rectangle.";
         var r = radius * frame.AxisScale;
-        if (!(r > 1e-6f)) return $"the radius is {radius} (scaled {r}); give it a radius or the object a rectangle.";
+        if (!(r > 1e-6f)) return null; // scaled down to nothing for now
         into.Add(new ACircle(r, 1f) { Position = PhysicsWorld.ToAether(frame.ToBody(center)) });
         return null;
     }

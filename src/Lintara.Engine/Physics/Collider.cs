@@ -29,6 +29,9 @@ public abstract class Collider : Component
     private bool _registered;
     private string? _lastProblem;
 
+    /// <summary>Given by the world at first registration; orders contact pairs.</summary>
+    internal int Id;
+
     /// <summary>Moves the shape within the object (local canvas units).</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
@@ -196,6 +199,7 @@ public abstract class Collider : Component
         }
         _shapes.Clear();
         body.ApplyMass();
+        if (_fixtures.Count > 0) Host.Physics.WakeAround(_fixtures);
     }
 
     private void RemoveFixtures()

@@ -42,8 +42,14 @@ public sealed class PhysicsWorld : IHostSubsystem
     private readonly List<BodyState> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<SpringJoint> _joints = new();
-    private readonly List<(AFixture A, AFixture B)> _begun = new();
-    private readonly List<(AFixture A, AFixture B)> _dispatching = new();
+    // Contacts are counted per pair of colliders: a concave collider touches with several pieces, and a collider
+    // whose shape is rebuilt (a tween scaling it) loses and regains its contacts without the overlap ending.
+    private readonly Dictionary<(Collider, Collider), int> _touching = new();
+    private readonly HashSet<(Collider, Collider)> _touchingBefore = new();
+    private readonly List<(Collider A, Collider B, bool Trigger)> _begun = new();
+    private readonly List<(Collider A, Collider B, bool Trigger)> _dispatching = new();
+    private readonly HashSet<(Collider, Collider)> _reported = new();
+    private int _lastColliderId;
     private readonly List<ICollisionBeginHandler> _collisionHandlers = new();
     private readonly List<ITriggerBeginHandler> _triggerHandlers = new();
 
@@ -72,14 +78,31 @@ public sealed class PhysicsWorld : IHostSubsystem
         // Gravity is added per body, so each can scale it.
         var world = new AWorld(new AVec(0f, 0f));
         world.ContactManager.BeginContact += OnBeginContact;
+        world.ContactManager.EndContact += OnEndContact;
         return world;
+    }
+
+    private static (Collider, Collider)? PairOf(AContact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return null;
+        return a.Id < b.Id ? (a, b) : (b, a);
     }
 
     private bool OnBeginContact(AContact contact)
     {
+        if (PairOf(contact) is not { } pair) return true;
+        _touching.TryGetValue(pair, out var n);
+        _touching[pair] = n + 1;
         // The world is locked while it steps: collect now, report after the step.
-        _begun.Add((contact.FixtureA, contact.FixtureB));
+        if (n == 0) _begun.Add((pair.Item1, pair.Item2, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
         return true;
+    }
+
+    private void OnEndContact(AContact contact)
+    {
+        if (PairOf(contact) is not { } pair || !_touching.TryGetValue(pair, out var n)) return;
+        if (n <= 1) _touching.Remove(pair);
+        else _touching[pair] = n - 1;
     }
 
     // ---- registration ----
@@ -109,10 +132,33 @@ public sealed class PhysicsWorld : IHostSubsystem
 
     internal void AddCollider(Collider c)
     {
+        if (c.Id == 0) c.Id = ++_lastColliderId;
         if (!_colliders.Contains(c)) _colliders.Add(c);
     }
 
-    internal void RemoveCollider(Collider c) => _colliders.Remove(c);
+    /// <summary>A collider switched off: its overlaps are over, so touching again later is a new contact.</summary>
+    internal void RemoveCollider(Collider c)
+    {
+        _colliders.Remove(c);
+        _touchingBefore.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+    }
+
+    /// <summary>Wakes the dynamic bodies near new shapes: a sleeping body would not notice a shape appearing on it.</summary>
+    internal void WakeAround(List<AFixture> fixtures)
+    {
+        foreach (var f in fixtures)
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.GetAABB(out var box, child);
+                World.QueryAABB(WakeFixtureBody, ref box);
+            }
+    }
+
+    private static bool WakeFixtureBody(AFixture f)
+    {
+        if (f.Body.BodyType == ABodyType.Dynamic && !f.Body.Awake && f.Body.Enabled) f.Body.Awake = true;
+        return true;
+    }
 
     internal void AddJoint(SpringJoint j)
     {
@@ -162,6 +208,8 @@ public sealed class PhysicsWorld : IHostSubsystem
             else
             {
                 body.SetTransform(ToAether(frame.Position), frame.Angle);
+                // A body put somewhere new must look around again, or it would hang where it was put.
+                if (body.BodyType == ABodyType.Dynamic && body.Enabled) body.Awake = true;
             }
         }
 
@@ -223,18 +271,23 @@ public sealed class PhysicsWorld : IHostSubsystem
 
     private void DispatchContacts()
     {
-        if (_begun.Count == 0) return;
-        _dispatching.Clear();
-        _dispatching.AddRange(_begun);
-        _begun.Clear();
-        foreach (var (a, b) in _dispatching)
+        if (_begun.Count > 0)
         {
-            if (a.Tag is not Collider ca || b.Tag is not Collider cb) continue;
-            var trigger = a.IsSensor || b.IsSensor;
-            Deliver(ca, cb, trigger);
-            Deliver(cb, ca, trigger);
+            _dispatching.Clear();
+            _dispatching.AddRange(_begun);
+            _begun.Clear();
+            _reported.Clear();
+            foreach (var (a, b, trigger) in _dispatching)
+            {
+                // Already touching at the last tick: the shapes were only rebuilt.
+                if (_touchingBefore.Contains((a, b)) || !_reported.Add((a, b))) continue;
+                Deliver(a, b, trigger);
+                Deliver(b, a, trigger);
+            }
+            _dispatching.Clear();
         }
-        _dispatching.Clear();
+        _touchingBefore.Clear();
+        foreach (var pair in _touching.Keys) _touchingBefore.Add(pair);
     }
 
     private void Deliver(Collider own, Collider other, bool trigger)

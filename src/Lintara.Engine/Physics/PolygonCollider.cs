@@ -61,9 +61,12 @@ public sealed class PolygonCollider : Collider
     private protected override string? BuildShapes(in ObjectFrame frame, List<AShape> into)
     {
         if (_points.Length < 3) return $"it has {_points.Length} points; an outline needs at least 3.";
+        var own = new AVertices(_points.Length);
+        foreach (var p in _points) own.Add(PhysicsWorld.ToAether(p));
+        if (MathF.Abs(own.GetSignedArea()) < 1e-6f) return "the outline encloses no area.";
         var v = new AVertices(_points.Length);
         foreach (var p in _points) v.Add(PhysicsWorld.ToAether(frame.ToBody(p + Offset)));
-        if (MathF.Abs(v.GetSignedArea()) < 1e-8f) return "the outline has no area in the world.";
+        if (MathF.Abs(v.GetSignedArea()) < 1e-8f) return null; // flattened by a zero scale for now
         v.ForceCounterClockWise();
         if (v.IsConvex() && v.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices)
         {

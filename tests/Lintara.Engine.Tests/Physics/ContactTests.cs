@@ -88,4 +88,33 @@ public class ContactTests
     {
         public void OnCollisionBegin(Collider other) => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void An_overlap_begins_once_while_the_trigger_is_rescaled_and_again_after_its_collider_was_off()
+    {
+        var scene = new PhysicsScene();
+        scene.Host.Physics.Gravity = Vector2.Zero;
+        var ball = scene.Add("ball", Vector2.Zero, new Vector2(40, 40));
+        scene.Body(ball);
+        ball.AddComponent<CircleCollider>();
+        var log = ball.AddComponent<ContactRecorder>();
+        // A concave zone: the ball sits where two of its convex pieces meet.
+        var zone = scene.Add("zone", Vector2.Zero, new Vector2(10, 10));
+        var outline = zone.AddComponent<PolygonCollider>();
+        outline.Points = new[] { new Vector2(-100, -100), new Vector2(100, -100), new Vector2(100, 100), new Vector2(0, 10), new Vector2(-100, 100) };
+        outline.IsTrigger = true;
+
+        for (var i = 0; i < 30; i++)
+        {
+            zone.Transform.LocalScale = new Vector3(1f + i * 0.02f, 1f + i * 0.02f, 1f);
+            scene.Host.Step();
+        }
+        Assert.Equal(new[] { "zone" }, log.Triggers);
+
+        outline.Enabled = false;
+        scene.Host.StepFrames(3);
+        outline.Enabled = true;
+        scene.Host.StepFrames(3);
+        Assert.Equal(new[] { "zone", "zone" }, log.Triggers);
+    }
 }
