@@ -58,6 +58,10 @@ public class GameHost
         AddSubsystem(Pointer);
         Tweens = new TweenManager(this);
         AddSubsystem(Tweens);
+        Physics = new PhysicsWorld(this);
+        AddSubsystem(Physics);
+        Audio = new AudioSystem(this);
+        AddSubsystem(Audio);
     }
 
     public HostOptions Options { get; }
@@ -100,6 +104,11 @@ public class GameHost
     public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
     /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
     public TweenManager Tweens { get; }
+    /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Audio sources' playback clock, the master volume and the output backend.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
