@@ -50,6 +50,7 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Settings = new SettingsStore(Options.ConfigFolder, Log);
     }
 
     public HostOptions Options { get; }
@@ -61,6 +62,9 @@ public class GameHost
     public DeviceInput Input { get; }
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>The saved settings, in the config folder (in memory when <see cref="HostOptions.ConfigFolder"/> is null).</summary>
+    public SettingsStore Settings { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
