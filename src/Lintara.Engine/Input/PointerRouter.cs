@@ -128,7 +128,7 @@ public sealed class PointerRouter : IHostSubsystem
         data.Position = touch.Position;
         data.PointerCurrentRaycast = Raycast(touch.Position);
 
-        if (began) Press(data, enterAtPress: true);
+        if (began) Press(data);
         if (ended)
         {
             FinishTouch(data);
@@ -157,7 +157,7 @@ public sealed class PointerRouter : IHostSubsystem
         {
             if (data.IsPressed) Release(data);
             // Hover first, as a mouse that jumped onto an object would have hovered it before pressing.
-            Press(data, enterAtPress: true);
+            Press(data);
         }
         else
         {
@@ -167,7 +167,7 @@ public sealed class PointerRouter : IHostSubsystem
         if (data.IsPressed) ProcessDrag(data);
     }
 
-    private void Press(PointerEventData data, bool enterAtPress)
+    private void Press(PointerEventData data)
     {
         var current = data.PointerCurrentRaycast.Object;
         data.IsPressed = true;
@@ -177,7 +177,7 @@ public sealed class PointerRouter : IHostSubsystem
         data.UseDragThreshold = true;
         data.PressPosition = data.Position;
         data.PointerPressRaycast = data.PointerCurrentRaycast;
-        if (enterAtPress) UpdateHover(data, current);
+        UpdateHover(data, current);
 
         var pressed = ExecuteHierarchy<IPointerDownHandler>(current, data, static (h, d) => h.OnPointerDown(d), "pointer down")
                       ?? GetEventHandler<IPointerClickHandler>(current);
