@@ -37,10 +37,10 @@ namespace Lintara.Engine;
 /// <para><b>Release</b>, in this order: up to the press object, wherever the pointer is now; click to it only if the
 /// click handler found from what is under the pointer is that same object and the press is still eligible; drop to
 /// the drop handler found from what is under the pointer, if a drag was under way; end drag to the drag object.</para>
-/// <para><b>Hover.</b> Enter and exit follow the hit object and all its ancestors: moving between two children of
-/// one parent exits and enters only the children. The mouse hovers whether pressed or not (and exits everything
-/// when it leaves the window); a touch enters at its press, follows while held, and exits everything after its
-/// release.</para>
+/// <para><b>Hover.</b> Enter and exit follow the hit object and all its ancestors, leaf first: moving between two
+/// children of one parent exits and enters only the children. Every press updates the hover before its down. The
+/// mouse hovers whether pressed or not (and exits everything when it leaves the window); a touch enters at its
+/// press, follows while held, and exits everything after its release.</para>
 /// </remarks>
 public sealed class PointerRouter : IHostSubsystem
 {
