@@ -50,6 +50,10 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Settings = new SettingsStore(Options.ConfigFolder, Log);
+        Types = new TypeRegistry();
+        Resources = new ResourceManager(this, Options.ContentRoot);
+        AddSubsystem(Resources);
         Physics = new PhysicsWorld(this);
         AddSubsystem(Physics);
         Audio = new AudioSystem(this);
@@ -65,6 +69,14 @@ public class GameHost
     public DeviceInput Input { get; }
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>The saved settings, in the config folder (in memory when <see cref="HostOptions.ConfigFolder"/> is null).</summary>
+    public SettingsStore Settings { get; }
+    /// <summary>The assemblies whose classes templates and configuration files may name; the game registers its own.</summary>
+    public TypeRegistry Types { get; }
+
+    /// <summary>Templates, configuration records, sprites, texts and sounds by resource path.</summary>
+    public ResourceManager Resources { get; }
 
     /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
     public PhysicsWorld Physics { get; }
@@ -134,6 +146,35 @@ public class GameHost
         if (component == null) return;
         if (component is Transform) Destroy(component.SceneObject);
         else Lifecycle.Destroy(component);
+    }
+
+    /// <summary>
+    /// Builds a copy of a template under <paramref name="parent"/> (null: a root of the active scene), keeping the
+    /// template's local placement. The copy takes the template's name.
+    /// </summary>
+    /// <remarks>The tree is built detached and attached in one step: creation hooks run only if the copy is active
+    /// in the tree, after every field and reference of the copy is set, and before any first frame.</remarks>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
+        TemplateInstantiator.Instantiate(this, template, parent);
+
+    /// <summary>
+    /// Copies a live object and its subtree under <paramref name="parent"/> (null: a root of the active scene). The
+    /// copy takes the original's name; <paramref name="keepWorld"/> keeps the original's world placement, otherwise
+    /// its local placement.
+    /// </summary>
+    /// <remarks>Components are new instances carrying the original's authored members; references inside the subtree
+    /// point to the copies and references outside are kept; event lists keep their authored entries (retargeted) and
+    /// lose run-time listeners.</remarks>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false) =>
+        ObjectCopier.Copy(this, original, parent, keepWorld, out _);
+
+    /// <summary>Copies the object a component sits on (as <see cref="Instantiate(SceneObject, SceneObject?, bool)"/>)
+    /// and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T original, SceneObject? parent = null, bool keepWorld = false) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ObjectCopier.Copy(this, original.SceneObject, parent, keepWorld, out var map);
+        return (T)map[original];
     }
 
     /// <summary>Raised for each object destroyed, after its components' destroy hooks.</summary>
