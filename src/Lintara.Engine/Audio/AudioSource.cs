@@ -89,6 +89,7 @@ public sealed class AudioSource : Component
     /// <summary>
     /// The playhead in seconds into the clip (0 when stopped). Setting it while playing or paused jumps there.
     /// </summary>
+    [NotAuthored]
     public float Time
     {
         get => (float)_time;

@@ -1,6 +1,7 @@
 namespace Lintara.Engine;
 
 /// <summary>Keyframes of one property of one object of an <see cref="AnimationClip"/>.</summary>
+[Serializable]
 public sealed class ClipCurve
 {
     /// <summary>The target below the animator's object, as a slash path of child names; empty: the object itself.</summary>

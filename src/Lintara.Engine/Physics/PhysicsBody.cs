@@ -42,6 +42,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>Kinematic when true, dynamic when false.</summary>
+    [NotAuthored]
     public bool IsKinematic
     {
         get => _bodyType == BodyType.Kinematic;
@@ -166,7 +167,8 @@ public sealed class PhysicsBody : Component
         if (State != null) State.Body.Awake = true;
     }
 
-    /// <summary>The body's world position (world units).</summary>
+    /// <summary>The body's world position (world units). Setting it puts the object there at once.</summary>
+    [NotAuthored]
     public Vector2 Position
     {
         get => State != null ? PhysicsWorld.ToNumerics(State.Body.Position) : ObjectFrame.Of(Transform).Position;
@@ -177,7 +179,8 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>The body's angle in degrees, counter-clockwise.</summary>
+    /// <summary>The body's angle in degrees, counter-clockwise. Setting it turns the object at once.</summary>
+    [NotAuthored]
     public float Rotation
     {
         get => (State != null ? State.Body.Rotation : ObjectFrame.Of(Transform).Angle) * Angles.Rad2Deg;
