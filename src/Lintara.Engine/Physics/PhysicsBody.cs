@@ -28,6 +28,7 @@ public sealed class PhysicsBody : Component
 
     private PhysicsWorld World => Host.Physics;
 
+    /// <summary>Dynamic unless set; changing it keeps the body's place and motion.</summary>
     public BodyType BodyType
     {
         get => _bodyType;
@@ -91,6 +92,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>On: contacts and torques never turn the body.</summary>
     public bool FreezeRotation
     {
         get => _freezeRotation;
@@ -123,6 +125,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Slows the body's motion, as air would (0: not at all).</summary>
     public float LinearDamping
     {
         get => _linearDamping;
@@ -133,6 +136,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Slows the body's turning (0: not at all).</summary>
     public float AngularDamping
     {
         get => _angularDamping;
@@ -157,11 +161,13 @@ public sealed class PhysicsBody : Component
 
     public bool IsSleeping => State != null && !State.Body.Awake;
 
+    /// <summary>Puts the body to rest until something touches, pushes or moves it.</summary>
     public void Sleep()
     {
         if (State != null) State.Body.Awake = false;
     }
 
+    /// <summary>Makes a resting body take part in the simulation again.</summary>
     public void WakeUp()
     {
         if (State != null) State.Body.Awake = true;
