@@ -289,6 +289,7 @@ internal sealed partial class TemplateParser
     /// first name is a root's).</summary>
     public TemplateNode ResolveNode(string text, string where, ValueReader reader)
     {
+        if (text.Length == 0) throw reader.Error(where, "an empty path; write \".\" for the template's root");
         if (text.StartsWith('#'))
             return _ids.GetValueOrDefault(text[1..]) ?? throw reader.Error(where, $"no object has the id '{text[1..]}' in this file");
         if (text == ".")

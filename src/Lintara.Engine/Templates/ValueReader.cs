@@ -150,7 +150,9 @@ internal sealed class ValueReader
         if (e.ValueKind != JsonValueKind.Object)
             throw Expected(where, shape.Kind == ShapeKind.Record ? $"an object of {ValueShape.Name(type)} fields or a resource path" : "an object", e);
         if (!shape.IsInlineRecord)
-            throw Error(where, $"{ValueShape.Name(type)} is not marked [Serializable], so it can only be named by resource path");
+            throw Error(where, shape.HasDefaultConstructor || shape.Kind == ShapeKind.Struct
+                ? $"{ValueShape.Name(type)} is not marked [Serializable], so it can only be named by resource path"
+                : $"{ValueShape.Name(type)} has no parameterless constructor, so it can only be named by resource path");
         var setters = new List<MemberSetter>();
         ReadFields(e, type, where, (m, v) => setters.Add(new MemberSetter(m, v)));
         return new RecordValue(type, setters.ToArray());
