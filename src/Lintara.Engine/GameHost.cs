@@ -50,9 +50,18 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Settings = new SettingsStore(Options.ConfigFolder, Log);
         Types = new TypeRegistry();
         Resources = new ResourceManager(this, Options.ContentRoot);
         AddSubsystem(Resources);
+        Pointer = new PointerRouter(this);
+        AddSubsystem(Pointer);
+        Tweens = new TweenManager(this);
+        AddSubsystem(Tweens);
+        Physics = new PhysicsWorld(this);
+        AddSubsystem(Physics);
+        Audio = new AudioSystem(this);
+        AddSubsystem(Audio);
     }
 
     public HostOptions Options { get; }
@@ -65,11 +74,41 @@ public class GameHost
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
 
+    /// <summary>The saved settings, in the config folder (in memory when <see cref="HostOptions.ConfigFolder"/> is null).</summary>
+    public SettingsStore Settings { get; }
     /// <summary>The assemblies whose classes templates and configuration files may name; the game registers its own.</summary>
     public TypeRegistry Types { get; }
 
     /// <summary>Templates, configuration records, sprites, texts and sounds by resource path.</summary>
     public ResourceManager Resources { get; }
+    /// <summary>Pointer routing: raycasts and pointer events for the UI.</summary>
+    public PointerRouter Pointer { get; }
+
+    private ITextMeasurer _textMeasurer = new MonospaceTextMeasurer();
+
+    /// <summary>Measures text for layout; the desktop sets its font's measurer. Texts lay out again when it changes.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value), "Give a measurer, such as MonospaceTextMeasurer.");
+    }
+
+    private DrawListBuilder? _drawListBuilder;
+
+    /// <summary>
+    /// Fills <paramref name="list"/> (cleared first) with what to draw now, back to front: top-level canvases by sort
+    /// order, then tree order; inside each, depth first, an object's graphics before its children. Canvas-group
+    /// alphas are multiplied in, fully transparent graphics skipped, and rectangular masks become clip pushes and
+    /// pops. An unchanged frame allocates nothing.
+    /// </summary>
+    public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
+    /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
+    public TweenManager Tweens { get; }
+    /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Audio sources' playback clock, the master volume and the output backend.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

@@ -21,8 +21,8 @@ public sealed class SceneList
         _host = host;
         Survivors = new LoadedScene(host, "KeptAcrossLoads", -1);
         ActiveScene = new LoadedScene(host, "Untitled", -2);
-        _loaded.Add(Survivors);
         _loaded.Add(ActiveScene);
+        _loaded.Add(Survivors);
     }
 
     /// <summary>The scene new root objects join.</summary>
