@@ -41,6 +41,10 @@ internal sealed class ObjectCopier
             }
         }
 
+        // Some carried properties are views of the placement (a body's position, a scroll view's content size);
+        // the copies take the originals' local placement last, so those setters can't leave it changed.
+        foreach (var (from, to) in pairs) to.Transform.CopyLocalFrom(from.Transform);
+
         var world = keepWorld ? original.Transform.CaptureWorld() : default;
         if (parent == null) host.AddRoot(root);
         else root.SetParent(parent, keepWorldPlacement: false);

@@ -100,6 +100,13 @@ public class LiveCopyTests
         var world = host.Instantiate(item, elsewhere, keepWorld: true);
         Assert.Equal(item.Transform.Position, world.Transform.Position);
         Assert.Equal(item.Transform.LossyScale, world.Transform.LossyScale);
+
+        // A body's position is a view of the world placement; copying it must not move the copy.
+        var body = item.AddComponent<PhysicsBody>();
+        body.Mass = 3;
+        var bodyCopy = host.Instantiate(body, elsewhere);
+        Assert.Equal(new Vector2(10, 0), bodyCopy.Transform.AnchoredPosition);
+        Assert.Equal(3, bodyCopy.Mass);
     }
 
     [Fact]
