@@ -58,6 +58,10 @@ public class GameHost
         AddSubsystem(Pointer);
         Tweens = new TweenManager(this);
         AddSubsystem(Tweens);
+        Physics = new PhysicsWorld(this);
+        AddSubsystem(Physics);
+        Audio = new AudioSystem(this);
+        AddSubsystem(Audio);
     }
 
     public HostOptions Options { get; }
@@ -77,6 +81,7 @@ public class GameHost
 
     /// <summary>Templates, configuration records, sprites, texts and sounds by resource path.</summary>
     public ResourceManager Resources { get; }
+
     /// <summary>Pointer routing: raycasts and pointer events for the UI.</summary>
     public PointerRouter Pointer { get; }
 
@@ -100,6 +105,12 @@ public class GameHost
     public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
     /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
     public TweenManager Tweens { get; }
+
+    /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Audio sources' playback clock, the master volume and the output backend.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
