@@ -1,0 +1,83 @@
+namespace Lintara.Engine;
+
+/// <summary>
+/// Turns the text of a sound or music definition into a clip. This is the loader the resource manager registers for
+/// the extensions <see cref="SoundExtension"/> and <see cref="MusicExtension"/>: the resource "Sounds/sfx_door_open"
+/// is the file content/Sounds/sfx_door_open.sound.json. content/Sounds/README.md describes both formats.
+/// </summary>
+/// <remarks>
+/// Pure and deterministic: the same text always gives the same samples, and nothing is shared between calls, so it may
+/// run on a worker thread. Clips are 44100 Hz, mono or stereo as the definition says.
+/// Rendering time grows with length: effects take a few milliseconds; a minute of music about a second at most
+/// (measured by the sound tool), which is why music is best loaded asynchronously, as resources are.
+/// </remarks>
+public static class SoundLoader
+{
+    /// <summary>File extension of effects and ambience loops.</summary>
+    public const string SoundExtension = ".sound.json";
+
+    /// <summary>File extension of sequenced music.</summary>
+    public const string MusicExtension = ".music.json";
+
+    /// <summary>Tag of this loader's log lines.</summary>
+    public const string LogTag = "[Sound]";
+
+    /// <summary>
+    /// Renders the definition <paramref name="definitionText"/> loaded from <paramref name="resourcePath"/> into a clip
+    /// named after the path. Which format the text is in follows from the path's extension, else from the text
+    /// itself (music has "tracks", effects have "layers").
+    /// </summary>
+    /// <returns>The clip, or null after one error line on <paramref name="log"/> naming the path and the problem
+    /// (a definition that cannot be read, or a member that is missing, misspelt or out of range).</returns>
+    public static AudioClip? Load(string resourcePath, string definitionText, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var name = ClipName(resourcePath ?? "");
+        try
+        {
+            if (string.IsNullOrWhiteSpace(definitionText)) throw new DefinitionException("", "the definition is empty");
+            var isMusic = IsMusic(resourcePath ?? "", definitionText);
+            if (isMusic)
+            {
+                var music = MusicDefinitionParser.Parse(definitionText);
+                return new AudioClip(name, MusicRenderer.Render(music), SynthMath.SampleRate, music.Channels);
+            }
+
+            var sound = SoundDefinitionParser.Parse(definitionText);
+            return new AudioClip(name, SoundRenderer.Render(sound), SynthMath.SampleRate, sound.Channels);
+        }
+        catch (DefinitionException e)
+        {
+            log.Error($"{LogTag} {resourcePath}: {e.Message}");
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A definition must never take the game down; a fault here is ours, so keep the stack for whoever fixes it.
+            log.Exception(e, $"{LogTag} {resourcePath}: could not render");
+            return null;
+        }
+    }
+
+    /// <summary>The path without the definition's extension: "Sounds/sfx_door_open.sound.json" gives "Sounds/sfx_door_open".</summary>
+    public static string ClipName(string resourcePath)
+    {
+        foreach (var extension in new[] { SoundExtension, MusicExtension })
+            if (resourcePath.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+                return resourcePath[..^extension.Length];
+        return resourcePath;
+    }
+
+    private static bool IsMusic(string resourcePath, string text)
+    {
+        if (resourcePath.EndsWith(MusicExtension, StringComparison.OrdinalIgnoreCase)) return true;
+        if (resourcePath.EndsWith(SoundExtension, StringComparison.OrdinalIgnoreCase)) return false;
+        using var document = System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions
+        {
+            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        });
+        return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
+               document.RootElement.TryGetProperty("tracks", out _);
+    }
+}

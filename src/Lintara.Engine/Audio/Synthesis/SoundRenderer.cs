@@ -1,0 +1,100 @@
+namespace Lintara.Engine;
+
+/// <summary>Turns a <see cref="SoundDefinition"/> into samples.</summary>
+internal static class SoundRenderer
+{
+    /// <summary>Renders and masters the sound; interleaved samples at <see cref="SynthMath.SampleRate"/>.</summary>
+    public static float[] Render(SoundDefinition definition)
+    {
+        var mix = RenderMix(definition);
+        Mastering.RemoveDc(mix);
+        Mastering.Level(mix, definition.Peak, definition.Drive);
+        if (mix.Circular) return mix.ToInterleaved();
+
+        var length = definition.Length is { } fixedLength
+            ? Math.Max(1, SynthMath.ToSamples(fixedLength))
+            : Mastering.AudibleLength(mix);
+        length = Math.Min(length, mix.Length);
+        Mastering.Fade(mix, length);
+        var samples = mix.ToInterleaved();
+        return samples.AsSpan(0, length * definition.Channels).ToArray();
+    }
+
+    /// <summary>The layers mixed and passed through the sound's filter, echo and reverb, before levels are set.</summary>
+    public static MixBuffer RenderMix(SoundDefinition definition)
+    {
+        var voices = Expand(definition);
+        var rendered = new List<(float[] Samples, int Start, double Gain, double Pan)>(voices.Count);
+        var loopLength = definition.Loop ? SynthMath.ToSamples(definition.Length!.Value) : 0;
+        var end = 1;
+        foreach (var v in voices)
+        {
+            var samples = v.Spanning
+                ? VoiceRenderer.RenderSpanning(v.Layer, v.Hz, loopLength, v.Seed)
+                : VoiceRenderer.Render(v.Layer, v.Hz, v.GateSamples, v.Seed);
+            rendered.Add((samples, v.StartSample, v.Gain, v.Layer.Pan));
+            end = Math.Max(end, v.StartSample + samples.Length);
+        }
+
+        int length;
+        if (definition.Loop)
+        {
+            length = loopLength;
+        }
+        else
+        {
+            var tail = (definition.Echo?.Tail ?? 0) + (definition.Reverb?.Tail ?? 0);
+            length = end + SynthMath.ToSamples(tail);
+            if (definition.Length is { } fixedLength) length = Math.Max(length, SynthMath.ToSamples(fixedLength));
+        }
+
+        var mix = new MixBuffer(length, definition.Channels, definition.Loop);
+        foreach (var (samples, start, gain, pan) in rendered) mix.Add(samples, start, gain, pan);
+
+        if (definition.Filter is { } spec)
+        {
+            foreach (var channel in mix.Channels == 2 ? new[] { mix.Left, mix.Right } : new[] { mix.Left })
+            {
+                var filter = new Filter(spec);
+                if (mix.Circular) VoiceRenderer.ProcessCircular(channel, filter.Process, 0.5);
+                else filter.Process(channel);
+            }
+        }
+
+        if (definition.Echo is { } echo) new Echo(echo).Process(mix);
+        if (definition.Reverb is { } reverb) new Reverb(reverb).Process(mix);
+        return mix;
+    }
+
+    private readonly record struct Voice(LayerSpec Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
+
+    // Each layer becomes one voice per note and per repeat; seeds and jitter come from the layer's seed and place, so
+    // a definition renders the same every time and two repeats of a noise never sound identical.
+    private static List<Voice> Expand(SoundDefinition definition)
+    {
+        var voices = new List<Voice>();
+        for (var li = 0; li < definition.Layers.Count; li++)
+        {
+            var layer = definition.Layers[li];
+            var pitches = layer.Notes.Count > 0 ? layer.Notes : new[] { layer.Hz ?? 0 };
+            var spanning = definition.Loop && layer.Duration is null;
+            var gate = layer.Duration is { } d ? Math.Max(1, SynthMath.ToSamples(d)) : layer.Envelope.NaturalGateSamples;
+            var repeat = layer.Repeat ?? new RepeatSpec(1, 0);
+            var jitter = new NoiseGenerator(layer.Seed * 7919 + li);
+            for (var pi = 0; pi < pitches.Count; pi++)
+            {
+                for (var r = 0; r < repeat.Count; r++)
+                {
+                    var start = layer.Start + pi * layer.Step + r * repeat.Interval;
+                    if (repeat.Jitter > 0 && r > 0) start += repeat.Jitter * jitter.NextSigned();
+                    var hz = pitches[pi] * SynthMath.Semitones(r * repeat.PitchStep);
+                    var gain = SynthMath.DbToGain(layer.Gain + r * repeat.GainStep);
+                    var seed = layer.Seed * 1000003 + li * 10007 + pi * 101 + r;
+                    voices.Add(new Voice(layer, hz, Math.Max(0, SynthMath.ToSamples(start)), gate, gain, seed, spanning));
+                }
+            }
+        }
+
+        return voices;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Lintara.Engine;
+
+/// <summary>A value at a time (seconds into the clip).</summary>
+public sealed class ClipKey
+{
+    public float Time;
+
+    public float Value;
+
+    public ClipKey() { }
+
+    public ClipKey(float time, float value)
+    {
+        Time = time;
+        Value = value;
+    }
+}
