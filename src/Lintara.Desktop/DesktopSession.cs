@@ -92,10 +92,12 @@ internal sealed class DesktopSession : IDisposable
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
 
         _fonts = FontSet.Load(log);
+        _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
         _sprites = new SpriteTextureCache(_svg, log);
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
+        if (_audio != null) _host.Audio.Backend = _audio;
 
         try
         {
