@@ -3,7 +3,7 @@ using Managers;
 namespace Lintara.Game;
 
 /// <summary>The level selection. Placeholder until the menus work fills it in.</summary>
-public sealed class LevelsScene : PlaceholderScene
+public class LevelsScene : PlaceholderScene
 {
     public override string GetSceneName() => "Scene_Levels";
 

@@ -1,7 +1,7 @@
 namespace Lintara.Game;
 
 /// <summary>The main menu. Placeholder until the menus work fills it in.</summary>
-public sealed class MainMenuScene : PlaceholderScene
+public class MainMenuScene : PlaceholderScene
 {
     public override string GetSceneName() => "Scene_MainMenu";
 

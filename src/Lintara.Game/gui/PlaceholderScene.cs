@@ -1,4 +1,3 @@
-using Lintara.Engine;
 using Managers;
 using Velmorad;
 
@@ -12,7 +11,7 @@ public abstract class PlaceholderScene : Scene
 {
     private bool showing;
 
-    protected override void OnCreate()
+    protected override void OnEnable()
     {
         // Start-up activates every screen so that its creation runs; only a screen being shown stays visible.
         if (!showing) SceneObject.SetActive(false);

@@ -3,7 +3,7 @@ using Managers;
 namespace Lintara.Game;
 
 /// <summary>The stage selection. Placeholder until the menus work fills it in.</summary>
-public sealed class StagesScene : PlaceholderScene
+public class StagesScene : PlaceholderScene
 {
     public override string GetSceneName() => "Scene_Stages";
 
