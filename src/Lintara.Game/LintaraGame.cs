@@ -23,6 +23,13 @@ public static class LintaraGame
     /// <exception cref="InvalidOperationException">The host already has scenes (it was configured before).</exception>
     public static void Configure(GameHost host)
     {
+        Prepare(host);
+        host.Scenes.Load(SPLASH_SCENE_INDEX);
+    }
+
+    /// <summary>Everything <see cref="Configure"/> does but loading the splash (tests and tools start elsewhere).</summary>
+    internal static void Prepare(GameHost host)
+    {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Scenes.Count > 0)
             throw new InvalidOperationException("This host already has its scenes; configure the game on a fresh host.");
@@ -37,6 +44,5 @@ public static class LintaraGame
 
         host.Scenes.Register("Loading", TemplateScene.From(SPLASH_SCENE_PATH));
         host.Scenes.Register("Main", TemplateScene.From(MAIN_SCENE_PATH));
-        host.Scenes.Load(SPLASH_SCENE_INDEX);
     }
 }

@@ -55,6 +55,8 @@ public static class Config
     public static BuildConfig Load(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        // The records are the game's classes; registering twice does nothing.
+        host.Types.Register(typeof(Config).Assembly);
         BuildConfig config;
         try
         {
