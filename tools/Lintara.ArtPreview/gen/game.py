@@ -377,7 +377,7 @@ def door_exit(stage):
     shape = arch_path(0, 0, LW, LH, arch)
     clip = s.clip(f'<path d="{shape}"/>')
     skies = {1: ('#FFF6D8', '#9CD3F0', '#7DBB5A'), 2: ('#FFFBE8', '#A8DAF4', '#88C063'), 3: ('#FFFFFF', '#BFF7F7', '#8FD9E0'),
-             4: ('#FFFFFF', '#D6EEF9', '#F4F8FB'), 5: ('#FFFBE0', '#FFD57A', '#E8B25A')}
+             4: ('#FFFFFF', '#A8D8F0', '#DCEFF8'), 5: ('#FFFBE0', '#FFD57A', '#E8B25A')}
     top, sky, ground = skies[stage]
     s.add(f'<g clip-path="{clip}">')
     s.rect(0, 0, LW, LH, fill=s.lin([(0, sky), (0.55, top), (1, top)], 0, 0, 0, 1))
@@ -392,6 +392,14 @@ def door_exit(stage):
         s.path(f'M0 {hy}Q{LW * 0.3} {hy - 40} {LW * 0.6} {hy - 10}T{LW} {hy - 20}V{LH}H0Z', fill=s.lin([(0, tint(ground, 0.3)), (1, ground)], 0, 0, 0, 1))
         # A path leading away.
         s.path(f'M{LW * 0.3} {LH}Q{LW * 0.46} {hy + 60} {LW * 0.5} {hy}Q{LW * 0.56} {hy + 60} {LW * 0.7} {LH}Z', fill='#FFFFFF', fill_opacity=0.55)
+        if stage == 4:
+            for px, k in ((70, 1.0), (400, 0.8), (130, 0.6), (350, 0.55)):
+                bx, by = px, hy + 10
+                for j, (wd, top) in enumerate(((46, 0), (36, 44), (24, 84))):
+                    s.path(f'M{bx - wd * k} {by - top * k}L{bx} {by - (top + 70) * k}L{bx + wd * k} {by - top * k}Z', fill='#9CC3D8', stroke='#7FA8C0', stroke_width=2, stroke_linejoin='round')
+            for i in range(30):
+                rnd = random.Random(i)
+                s.circle(rnd.uniform(0, LW), rnd.uniform(0, LH), rnd.uniform(2, 5), fill='#FFFFFF', fill_opacity=0.9)
         if stage == 5:
             for i in range(6):
                 y = LH - i * 46
@@ -480,7 +488,7 @@ def hint_phone():
     s.circle(100, 245, 8, fill='none', stroke=tint(c, 0.3), stroke_width=2.5)
     for side in (-1, 1):
         for i, r in enumerate((22, 36)):
-            x = 100 + side * (84 + i * 14)
+            x = 100 + side * (72 + i * 12)
             s.path(f'M{x} {140 - r}Q{x + side * 12} 140 {x} {140 + r}', fill='none', stroke='#FFFFFF', stroke_width=6, stroke_linecap='round')
             s.path(f'M{x} {140 - r}Q{x + side * 12} 140 {x} {140 + r}', fill='none', stroke=N['night'], stroke_width=2, stroke_linecap='round', stroke_opacity=0.5, transform='translate(0 3)')
     s.save('game/hint_phone')

@@ -167,9 +167,12 @@ def key_body(s, x, y, k, col=BRASS, part='whole'):
             bit = (f'M{f(x + 84 * k)} {f(y - 8 * k)}H{f(x + 176 * k)}Q{f(x + 184 * k)} {f(y - 8 * k)} {f(x + 184 * k)} {f(y)}V{f(y + 34 * k)}H{f(x + 168 * k)}V{f(y + 20 * k)}H{f(x + 156 * k)}V{f(y + 30 * k)}'
                    f'H{f(x + 142 * k)}V{f(y + 8 * k)}H{f(x + 82 * k)}L{f(x + 88 * k)} {f(y + 3 * k)}L{f(x + 78 * k)} {f(y - 2 * k)}Z')
         parts.append(bit)
+    # Outlines of every part first, then the fills, so that the joint between bow and bit shows no seam.
     s.g(filter=s.shadow(3, 6, 4, 0.3))
     for d in parts:
-        s.path(d, fill=g, stroke=edge, stroke_width=OUTLINE, stroke_linejoin='round')
+        s.path(d, fill=edge, stroke=edge, stroke_width=OUTLINE * 2, stroke_linejoin='round')
+    for d in parts:
+        s.path(d, fill=g)
     s.end()
     if part in ('whole', 'bow'):
         s.circle(x - 4, y, 14 * k, fill=shade(col, 0.55), stroke=edge, stroke_width=2)
