@@ -72,6 +72,19 @@ public sealed partial class SpriteSanityTests
         }
     }
 
+    [Fact]
+    public void Buttons_keys_slots_and_level_buttons_are_touch_targets_of_at_least_90()
+    {
+        string[] prefixes = ["ui/button_", "game/key_", "game/inventory_slot", "menu/level_", "menu/strip_arrow_", "menu/stage"];
+        var small = SpriteNames()
+            .Where(name => prefixes.Any(name.StartsWith))
+            .Select(name => (name, size: NativeSize(XDocument.Load(Path.Combine(SpritesRoot, name)).Root!)))
+            .Where(x => x.size.W < 90 || x.size.H < 90)
+            .Select(x => $"{x.name} ({x.size.W} x {x.size.H})")
+            .ToList();
+        Assert.True(small.Count == 0, "smaller than 90 x 90: " + string.Join(", ", small));
+    }
+
     [Theory]
     [MemberData(nameof(Sprites))]
     public void Sprite_renders_to_a_picture_that_is_not_blank(string sprite)
