@@ -366,7 +366,7 @@ def push_button(color, state):
     s = Svg(w, h, f'{color} push button, {state}', M)
     c = PUSH[color]
     if state == 'glow':
-        s.circle(75, 72, 70, fill=s.rad([(0, tint(c, 0.5), 0.8), (1, c, 0)], 0.5, 0.5, 0.5))
+        s.circle(75, 76, 74, fill=s.rad([(0.6, tint(c, 0.45), 1), (0.8, tint(c, 0.3), 0.55), (1, c, 0)], 0.5, 0.5, 0.5))
     # Brass bezel.
     s.circle(75, 78, 56, fill=s.body_grad(BRASS, 0.35, 0.3), stroke=outline_of(BRASS), stroke_width=OUTLINE, filter=s.shadow(3, 6, 5, 0.3))
     s.circle(75, 78, 44, fill=shade(BRASS, 0.5))
@@ -576,6 +576,14 @@ def tile_picture(s, ox, oy, size=540):
     s.path('M356 210Q440 290 450 390H356Z', fill=s.body_grad(RED, 0.2, 0.2), stroke=outline_of(RED), stroke_width=5, stroke_linejoin='round')
     s.path('M344 230Q290 300 270 390H344Z', fill=s.body_grad('#F3E9D2', 0.1, 0.1), stroke='#8A7A5A', stroke_width=5, stroke_linejoin='round')
     s.path('M350 200L390 212L350 224Z', fill=TEAL, stroke=outline_of(TEAL), stroke_width=3)
+    # A buoy and a leaping fish in the lower left, so that no tile is only water.
+    s.path('M70 476Q90 452 110 476Z', fill=s.body_grad(RED), stroke=outline_of(RED), stroke_width=4)
+    s.rect(74, 476, 32, 14, fill='#F3E9D2', stroke='#8A7A5A', stroke_width=3)
+    s.path('M90 452V430', stroke='#3B2A1A', stroke_width=4)
+    s.circle(90, 426, 6, fill='#FFE38A', stroke='#8A5A10', stroke_width=2)
+    s.path('M40 500Q90 490 130 500', fill='none', stroke='#FFFFFF', stroke_width=4, stroke_linecap='round')
+    s.path('M140 410Q160 384 186 396Q168 404 160 420Z', fill=s.body_grad('#F2A23A'), stroke='#9A5A10', stroke_width=3, stroke_linejoin='round')
+    s.path('M140 410L128 402L132 418Z', fill='#F2A23A', stroke='#9A5A10', stroke_width=3, stroke_linejoin='round')
     # Gulls.
     for (x, y) in ((200, 200), (240, 170), (470, 120)):
         s.path(f'M{x - 18} {y}Q{x - 9} {y - 12} {x} {y}Q{x + 9} {y - 12} {x + 18} {y}', fill='none', stroke='#3B2A1A', stroke_width=4, stroke_linecap='round')
