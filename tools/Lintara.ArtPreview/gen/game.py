@@ -291,11 +291,18 @@ def door_frame(stage):
     sh = s.shadow(0, 10, 10, 0.3)
     if stage == 1:
         p = STAGE[1]
-        s.path(outer + hole, fill=s.body_grad(shade(p['wood'], 0.05), 0.15, 0.25), fill_rule='evenodd', stroke=outline_of(p['wood']), stroke_width=OUTLINE, filter=sh)
-        s.path(rr(2, 4, FW - 4, 70, 10), fill=s.body_grad(p['wood_light'], 0.15, 0.2), stroke=outline_of(p['wood']), stroke_width=OUTLINE)
+        dark = shade(p['wood'], 0.32)
+        s.path(outer + hole, fill=s.body_grad(dark, 0.18, 0.25), fill_rule='evenodd', stroke=outline_of(dark), stroke_width=OUTLINE, filter=sh)
+        # A light bead moulding round the opening separates the frame from the leaf.
+        s.path(arch_path(ox - 9, oy - 9, ow + 18, oh + 9, False), fill='none', stroke=s.body_grad(p['wood_light'], 0.25, 0.2), stroke_width=7)
+        s.path(arch_path(ox - 13, oy - 13, ow + 26, oh + 13, False), fill='none', stroke=outline_of(dark), stroke_width=2)
+        s.path(rr(2, 4, FW - 4, 70, 10), fill=s.body_grad(mix(dark, p['wood'], 0.5), 0.2, 0.2), stroke=outline_of(dark), stroke_width=OUTLINE)
+        # Brass plaque with a keyhole on the lintel.
+        s.path(rr(FW / 2 - 60, 18, 120, 42, 10), fill=s.body_grad(p['brass'], 0.4, 0.3), stroke=outline_of(p['brass']), stroke_width=2.5, filter=s.shadow(2, 3, 2, 0.3))
+        s.path(f'M{FW / 2} 28A7 7 0 1 1 {FW / 2 - 0.1} 28ZM{FW / 2 - 4} 34H{FW / 2 + 4}L{FW / 2 + 6} 50H{FW / 2 - 6}Z', fill=shade(p['brass'], 0.6))
         s.path(rr(16, 14, FW - 32, 16, 8), fill='#FFFFFF', fill_opacity=0.18)
-        for x in (34, FW - 34):
-            s.path(f'M{x} 90V{FH - 40}', stroke=shade(p['wood'], 0.25), stroke_width=3)
+        for x in (30, FW - 30):
+            s.path(f'M{x} 90V{FH - 40}', stroke=shade(dark, 0.25), stroke_width=3)
         for x, y in ((36, 40), (FW - 36, 40)):
             s.rect(x - 20, y - 20, 40, 40, rx=6, fill=s.body_grad(p['brass'], 0.35, 0.2), stroke=outline_of(p['brass']), stroke_width=2.5)
             s.circle(x, y, 6, fill=shade(p['brass'], 0.4))
