@@ -47,7 +47,7 @@ public sealed partial class SpriteSanityTests
         if (ViewBox(root) is { } box && Length(root.Attribute("width")) > 0 && Length(root.Attribute("height")) > 0)
         {
             // The game stretches the picture to the native size: a different aspect would distort it.
-            Assert.True(Math.Abs(box.W / box.H - w / h) < 0.01, $"{sprite}: viewBox {box.W} x {box.H} does not match {w} x {h}");
+            Assert.True(System.Math.Abs(box.W / box.H - w / h) < 0.01, $"{sprite}: viewBox {box.W} x {box.H} does not match {w} x {h}");
         }
 
         string[] forbidden = ["image", "text", "tspan", "textPath", "foreignObject", "script", "font", "font-face"];
@@ -97,7 +97,7 @@ public sealed partial class SpriteSanityTests
 
         // Rasterise as the game would, at a size that keeps the test quick.
         float scale = MathF.Min(1f, 480f / MathF.Max(w, h));
-        int pw = Math.Max(1, (int)MathF.Ceiling(w * scale)), ph = Math.Max(1, (int)MathF.Ceiling(h * scale));
+        int pw = System.Math.Max(1, (int)MathF.Ceiling(w * scale)), ph = System.Math.Max(1, (int)MathF.Ceiling(h * scale));
         using var bitmap = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
