@@ -119,12 +119,14 @@ public sealed class PointerDriver
     /// <summary>Where a finger is, if it is down.</summary>
     public Vector2? FingerPosition(int finger) => _fingers.TryGetValue(finger, out var p) ? p : null;
 
+    /// <summary>A finger down and up at the centre of the object's rectangle.</summary>
     public void FingerTap(int finger, SceneObject obj)
     {
         FingerDown(finger, ScreenPointOf(obj));
         FingerUp(finger);
     }
 
+    /// <summary>A finger down on the centre of <paramref name="from"/>, moved to the centre of <paramref name="to"/>, lifted.</summary>
     public void FingerDragTo(int finger, SceneObject from, SceneObject to, int steps = 10)
     {
         FingerDown(finger, ScreenPointOf(from));

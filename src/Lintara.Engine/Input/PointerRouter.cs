@@ -37,10 +37,10 @@ namespace Lintara.Engine;
 /// <para><b>Release</b>, in this order: up to the press object, wherever the pointer is now; click to it only if the
 /// click handler found from what is under the pointer is that same object and the press is still eligible; drop to
 /// the drop handler found from what is under the pointer, if a drag was under way; end drag to the drag object.</para>
-/// <para><b>Hover.</b> Enter and exit follow the hit object and all its ancestors: moving between two children of
-/// one parent exits and enters only the children. The mouse hovers whether pressed or not (and exits everything
-/// when it leaves the window); a touch enters at its press, follows while held, and exits everything after its
-/// release.</para>
+/// <para><b>Hover.</b> Enter and exit follow the hit object and all its ancestors, leaf first: moving between two
+/// children of one parent exits and enters only the children. Every press updates the hover before its down. The
+/// mouse hovers whether pressed or not (and exits everything when it leaves the window); a touch enters at its
+/// press, follows while held, and exits everything after its release.</para>
 /// </remarks>
 public sealed class PointerRouter : IHostSubsystem
 {
@@ -128,7 +128,7 @@ public sealed class PointerRouter : IHostSubsystem
         data.Position = touch.Position;
         data.PointerCurrentRaycast = Raycast(touch.Position);
 
-        if (began) Press(data, enterAtPress: true);
+        if (began) Press(data);
         if (ended)
         {
             FinishTouch(data);
@@ -157,7 +157,7 @@ public sealed class PointerRouter : IHostSubsystem
         {
             if (data.IsPressed) Release(data);
             // Hover first, as a mouse that jumped onto an object would have hovered it before pressing.
-            Press(data, enterAtPress: true);
+            Press(data);
         }
         else
         {
@@ -167,7 +167,7 @@ public sealed class PointerRouter : IHostSubsystem
         if (data.IsPressed) ProcessDrag(data);
     }
 
-    private void Press(PointerEventData data, bool enterAtPress)
+    private void Press(PointerEventData data)
     {
         var current = data.PointerCurrentRaycast.Object;
         data.IsPressed = true;
@@ -177,7 +177,7 @@ public sealed class PointerRouter : IHostSubsystem
         data.UseDragThreshold = true;
         data.PressPosition = data.Position;
         data.PointerPressRaycast = data.PointerCurrentRaycast;
-        if (enterAtPress) UpdateHover(data, current);
+        UpdateHover(data, current);
 
         var pressed = ExecuteHierarchy<IPointerDownHandler>(current, data, static (h, d) => h.OnPointerDown(d), "pointer down")
                       ?? GetEventHandler<IPointerClickHandler>(current);

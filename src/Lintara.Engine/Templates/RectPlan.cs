@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Lintara.Engine;
 
 /// <summary>The authored placement of a template object; unset parts keep the transform's defaults.</summary>
-internal sealed class RectSpec
+internal sealed class RectPlan
 {
     public Vector2? AnchorMin;
     public Vector2? AnchorMax;
@@ -14,10 +14,10 @@ internal sealed class RectSpec
     public Vector3? Euler;
     public Vector3? Scale;
 
-    public RectSpec Clone() => (RectSpec)MemberwiseClone();
+    public RectPlan Clone() => (RectPlan)MemberwiseClone();
 
     /// <summary>Takes every part that <paramref name="over"/> sets.</summary>
-    public void Merge(RectSpec over)
+    public void Merge(RectPlan over)
     {
         AnchorMin = over.AnchorMin ?? AnchorMin;
         AnchorMax = over.AnchorMax ?? AnchorMax;

@@ -1,15 +1,15 @@
 namespace Lintara.Engine;
 
 /// <summary>A component a template object carries: its class and its authored member values, in the order written.</summary>
-internal sealed class ComponentSpec
+internal sealed class ComponentPlan
 {
-    public ComponentSpec(Type type) => Type = type;
+    public ComponentPlan(Type type) => Type = type;
 
     public Type Type { get; }
 
     public List<MemberSetter> Setters { get; private set; } = new();
 
-    public ComponentSpec Clone() => new(Type) { Setters = new List<MemberSetter>(Setters) };
+    public ComponentPlan Clone() => new(Type) { Setters = new List<MemberSetter>(Setters) };
 
     /// <summary>Sets a member, replacing an earlier value of the same member in place (so overrides keep order).</summary>
     public void Set(AuthoredMember member, TemplateValue value)
