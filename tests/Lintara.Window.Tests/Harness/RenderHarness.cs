@@ -100,8 +100,10 @@ public sealed class RenderHarness : IDisposable
     {
         if (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height) return;
         Raylib.SetWindowSize(width, height);
-        // The new size (and viewport) arrives with the window's events; give the X server a bounded number of rounds.
-        for (var i = 0; i < 2000 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); i++)
+        // The new size (and viewport) arrives with the window's events, as soon as the X server has dealt with
+        // the request; a busy machine gets up to ten seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && clock.Elapsed.TotalSeconds < 10)
         {
             Raylib.PollInputEvents();
             Thread.Yield();
