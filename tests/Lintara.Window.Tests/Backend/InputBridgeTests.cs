@@ -10,7 +10,8 @@ public class InputBridgeTests
     public void Every_engine_key_is_driven_by_some_window_key()
     {
         var mapped = KeyMap.Pairs.Select(p => p.Engine).ToHashSet();
-        Assert.Empty(Enum.GetValues<Key>().Where(k => k != Key.None && !mapped.Contains(k)));
+        var unmapped = Enum.GetValues<Key>().Where(k => k != Key.None && !mapped.Contains(k)).ToList();
+        Assert.True(unmapped.Count == 0, "no window key drives " + string.Join(", ", unmapped));
     }
 
     [Fact]

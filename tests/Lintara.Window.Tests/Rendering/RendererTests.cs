@@ -153,4 +153,20 @@ public class RendererTests
                 if (Math.Abs(Pixels.Brightness(shot.At(100 + x, y)) - Pixels.Brightness(shot.At(600 + x, y))) > 100) different++;
         Assert.True(different > 500, $"ҐЄІЇ looked like question marks ({different} pixels differ)");
     }
+
+    [WindowFact]
+    public void Without_a_suitable_font_text_still_draws_with_the_built_in_one_after_one_warning()
+    {
+        var log = new EngineLog();
+        var list = new DrawList();
+        Draw.Text(list, "Hello", new Vector2(100, 300), 40, Color.White);
+        var shot = _window.RenderWithoutFonts(list, log);
+        Artifacts.Save(shot, "renderer-builtin-font");
+
+        var warning = Assert.Single(log.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.Contains("fonts-dejavu-core", warning.Message);
+        var ink = shot.InkColumns(new Rect(0, 280, 1280, 80));
+        Assert.NotNull(ink);
+        Assert.InRange(ink.Value.Min, 100, 110);
+    }
 }
