@@ -62,27 +62,27 @@ public sealed class ConsoleAnalyticsService : IAnalyticsService, IAnalyticsProvi
     public void SetKey(string key, string? value)
     {
         if (!Config.LogToConsole) return;
-        Console.Info($"{LOG_PREFIX}Key - \"{key}\": {{ \"{value ?? "null"}\" }}");
+        EngineConsole.Info($"{LOG_PREFIX}Key - \"{key}\": {{ \"{value ?? "null"}\" }}");
     }
 
     public void LogError(string errorId, string message, Exception? exception)
     {
-        Console.Error(errorId + ": " + message);
-        if (exception != null) Console.Exception(exception);
+        EngineConsole.Error(errorId + ": " + message);
+        if (exception != null) EngineConsole.Exception(exception);
     }
 
     public void LogException(Exception exception)
     {
         if (exception == null) return;
-        Console.Exception(exception);
+        EngineConsole.Exception(exception);
     }
 
-    private static Lintara.Engine.EngineLog Console => GameContext.Host.Log;
+    private static Lintara.Engine.EngineLog EngineConsole => GameContext.Host.Log;
 
     private void Event(string eventType, string? eventId, string?[] parameters)
     {
         if (!Config.LogToConsole) return;
-        Console.Info(Combine(eventType, eventId, parameters));
+        EngineConsole.Info(Combine(eventType, eventId, parameters));
     }
 
     /// <summary>One event line: prefix, type, the quoted id and the pairs in braces, ending in a line feed.</summary>

@@ -70,9 +70,9 @@ public static class Config
         return config;
     }
 
-    /// <summary>Makes <paramref name="config"/> the configuration of this run, after checking it.</summary>
+    /// <summary>Makes <paramref name="config"/> the configuration of this run, after checking it (tests build their own).</summary>
     /// <exception cref="ConfigException">It is incomplete.</exception>
-    public static void Use(BuildConfig config, string asset = BASE_CONFIG_PATH)
+    internal static void Use(BuildConfig config, string asset = BASE_CONFIG_PATH)
     {
         ArgumentNullException.ThrowIfNull(config);
         Validate(config, asset, GameContext.Host.App.Platform);
@@ -128,6 +128,5 @@ public static class Config
         if (p.totalLevelsCount < (long)p.totalStagesCount * p.levelsPerStageCount)
             Fail("projectConfig.totalLevelsCount", $"is {p.totalLevelsCount}, fewer than totalStagesCount x levelsPerStageCount ({p.totalStagesCount} x {p.levelsPerStageCount})");
         if (p.rateUsShowLevels == null) Fail("projectConfig.rateUsShowLevels", "is missing");
-        if (config.buildVariants == null) Fail("buildVariants", "is missing");
     }
 }
