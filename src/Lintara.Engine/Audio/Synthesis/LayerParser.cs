@@ -44,8 +44,12 @@ internal static class LayerParser
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
             var reason = e.Message;
-            var cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
-            if (cut > 0) reason = reason[..cut];
+            // The parser repeats the place at the end of its message; it is already said in ours.
+            foreach (var tail in new[] { " LineNumber:", " Path:" })
+            {
+                var cut = reason.IndexOf(tail, StringComparison.Ordinal);
+                if (cut > 0) reason = reason[..cut];
+            }
             throw new DefinitionException("", $"not valid JSON at line {line}, column {column}: {reason}");
         }
     }

@@ -7,7 +7,7 @@ namespace Lintara.Engine;
 internal static class Mastering
 {
     /// <summary>Ramp at the start of a one-shot: short enough to keep a click's snap.</summary>
-    public const int FadeInSamples = 32;
+    public const int FadeInSamples = 16;
 
     /// <summary>Ramp at the end of a one-shot.</summary>
     public const int FadeOutSamples = 441;

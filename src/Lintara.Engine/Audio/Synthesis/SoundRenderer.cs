@@ -16,6 +16,8 @@ internal static class SoundRenderer
             : Mastering.AudibleLength(mix);
         length = Math.Min(length, mix.Length);
         Mastering.Fade(mix, length);
+        // The fades may have shaved the very first transient; bring the peak back to where the definition asked.
+        Mastering.Level(mix, definition.Peak, 0);
         var samples = mix.ToInterleaved();
         return samples.AsSpan(0, length * definition.Channels).ToArray();
     }
@@ -80,13 +82,14 @@ internal static class SoundRenderer
             var spanning = definition.Loop && layer.Duration is null;
             var gate = layer.Duration is { } d ? Math.Max(1, SynthMath.ToSamples(d)) : layer.Envelope.NaturalGateSamples;
             var repeat = layer.Repeat ?? new RepeatSpec(1, 0);
-            var jitter = new NoiseGenerator(layer.Seed * 7919 + li);
+            var jitter = new NoiseGenerator(unchecked(repeat.Count * 73856093 ^ (int)(repeat.Interval * 1e6) * 19349663 ^ (int)(repeat.Jitter * 1e6) * 83492791));
             for (var pi = 0; pi < pitches.Count; pi++)
             {
                 for (var r = 0; r < repeat.Count; r++)
                 {
                     var start = layer.Start + pi * layer.Step + r * repeat.Interval;
-                    if (repeat.Jitter > 0 && r > 0) start += repeat.Jitter * jitter.NextSigned();
+                    var wobble = jitter.NextSigned();
+                    if (repeat.Jitter > 0 && r > 0) start += repeat.Jitter * repeat.Interval * wobble;
                     var hz = pitches[pi] * SynthMath.Semitones(r * repeat.PitchStep);
                     var gain = SynthMath.DbToGain(layer.Gain + r * repeat.GainStep);
                     var seed = layer.Seed * 1000003 + li * 10007 + pi * 101 + r;

@@ -87,9 +87,18 @@ internal static class VoiceRenderer
         }
 
         var loop = fitToLoop > 0;
-        var f0 = loop ? SynthMath.FitToLoop(pitch, fitToLoop) : pitch;
-        var baseStep = f0 / SynthMath.SampleRate;
+        var baseStep = pitch / SynthMath.SampleRate;
         var steps = PitchCurve(layer, buffer.Length, loop ? fitToLoop : 0);
+        var loopCycles = 0.0;
+        if (loop)
+        {
+            // Over the loop the phase must advance by whole cycles, vibrato included (a wobble does not average out
+            // exactly), so the wave arrives at the seam where it began.
+            var total = 0.0;
+            for (var n = 0; n < buffer.Length; n++) total += steps is null ? baseStep : baseStep * steps[n >> PitchBlockShift];
+            loopCycles = Math.Max(1, Math.Round(total));
+            baseStep *= loopCycles / total;
+        }
 
         // One tight loop per wave: the wave is chosen once per voice, not once per sample.
         switch (layer.Wave)
@@ -152,7 +161,7 @@ internal static class VoiceRenderer
             default:
             {
                 var fm = layer.Fm!;
-                var ratio = loop ? SynthMath.FitToLoop(f0 * fm.Ratio, fitToLoop) / f0 : fm.Ratio;
+                var ratio = loop ? Math.Max(1, Math.Round(fm.Ratio * loopCycles)) / loopCycles : fm.Ratio;
                 // The index eases from Index to IndexEnd exponentially; stepped by multiplication.
                 var fade = 1.0;
                 var fadeStep = fm.Decay <= 0 || loop ? 1 : Math.Exp(-1 / (fm.Decay * SynthMath.SampleRate));
