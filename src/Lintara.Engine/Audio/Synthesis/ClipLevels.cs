@@ -20,8 +20,10 @@ public readonly record struct ClipLevels(
     double SeamJump,
     double LargestStep)
 {
+    /// <summary>The peak in dB below full scale (0 dBFS is the loudest a sample can be).</summary>
     public double PeakDb => 20 * Math.Log10(Math.Max(Peak, 1e-12));
 
+    /// <summary>The RMS in dBFS: how loud the clip sounds on average.</summary>
     public double RmsDb => 20 * Math.Log10(Math.Max(Rms, 1e-12));
 
     /// <summary>Measures <paramref name="clip"/> over all its channels.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>Adds an <see cref="EchoSpec"/>'s repeats to a mix, in place.</summary>
@@ -42,6 +44,7 @@ internal sealed class Echo
         if (mix.Channels == 2) Combine(mix.Right, wetRight, wetGain, keepDry);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(float[] inputLeft, float[] inputRight, bool stereo, float[] outLeft, float[]? outRight)
     {
         var feedback = Math.Clamp(_spec.Feedback, 0, 0.95);

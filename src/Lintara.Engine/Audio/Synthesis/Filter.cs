@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>
@@ -39,6 +41,7 @@ internal sealed class Filter
     }
 
     /// <summary>Filters <paramref name="buffer"/> in place; its first sample is <paramref name="voiceSample"/> samples into the voice.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buffer, int voiceSample = 0)
     {
         var gliding = _spec.To is not null && _spec.To != _spec.Cutoff;

@@ -72,11 +72,7 @@ public static class SoundLoader
     {
         if (resourcePath.EndsWith(MusicExtension, StringComparison.OrdinalIgnoreCase)) return true;
         if (resourcePath.EndsWith(SoundExtension, StringComparison.OrdinalIgnoreCase)) return false;
-        using var document = System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions
-        {
-            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        });
+        using var document = LayerParser.ParseJson(text);
         return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
                document.RootElement.TryGetProperty("tracks", out _);
     }

@@ -26,17 +26,18 @@ internal static class SoundRenderer
     public static MixBuffer RenderMix(SoundDefinition definition)
     {
         var voices = Expand(definition);
-        var rendered = new List<(float[] Samples, int Start, double Gain, double Pan)>(voices.Count);
         var loopLength = definition.Loop ? SynthMath.ToSamples(definition.Length!.Value) : 0;
-        var end = 1;
-        foreach (var v in voices)
+        // Voices render side by side (a loop's long layers take a while) and are mixed in their order below.
+        var samplesOf = new float[voices.Count][];
+        Parallel.For(0, voices.Count, i =>
         {
-            var samples = v.Spanning
+            var v = voices[i];
+            samplesOf[i] = v.Spanning
                 ? VoiceRenderer.RenderSpanning(v.Layer, v.Hz, loopLength, v.Seed)
                 : VoiceRenderer.Render(v.Layer, v.Hz, v.GateSamples, v.Seed);
-            rendered.Add((samples, v.StartSample, v.Gain, v.Layer.Pan));
-            end = Math.Max(end, v.StartSample + samples.Length);
-        }
+        });
+        var end = 1;
+        for (var i = 0; i < voices.Count; i++) end = Math.Max(end, voices[i].StartSample + samplesOf[i].Length);
 
         int length;
         if (definition.Loop)
@@ -51,7 +52,7 @@ internal static class SoundRenderer
         }
 
         var mix = new MixBuffer(length, definition.Channels, definition.Loop);
-        foreach (var (samples, start, gain, pan) in rendered) mix.Add(samples, start, gain, pan);
+        for (var i = 0; i < voices.Count; i++) mix.Add(samplesOf[i], voices[i].StartSample, voices[i].Gain, voices[i].Layer.Pan);
 
         if (definition.Filter is { } spec)
         {
@@ -67,6 +68,11 @@ internal static class SoundRenderer
         if (definition.Reverb is { } reverb) new Reverb(reverb).Process(mix);
         return mix;
     }
+
+    // Far beyond any effect or ambience we make (about twenty minutes of voices); a definition that asks for more is
+    // a mistake, and rendering it would only exhaust memory.
+    private const long MaxVoiceSamples = 50_000_000;
+    private const int MaxVoices = 10_000;
 
     private readonly record struct Voice(LayerSpec Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
 
@@ -98,6 +104,12 @@ internal static class SoundRenderer
             }
         }
 
+        long total = 0;
+        var loopLength = definition.Loop ? SynthMath.ToSamples(definition.Length!.Value) : 0;
+        foreach (var v in voices) total += v.Spanning ? loopLength : v.Layer.Envelope.TotalSamples(v.GateSamples);
+        if (voices.Count > MaxVoices || total > MaxVoiceSamples)
+            throw new DefinitionException("layers",
+                $"too much to render: {voices.Count} voices lasting {total / (double)SynthMath.SampleRate:0} s in all (at most {MaxVoices} voices, {MaxVoiceSamples / SynthMath.SampleRate} s)");
         return voices;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>
@@ -69,6 +71,7 @@ internal static class VoiceRenderer
 
     private static double PitchOf(LayerSpec layer, double hz) => hz * layer.Ratio * Math.Pow(2, layer.Detune / 1200);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Oscillate(LayerSpec layer, double pitch, Span<float> buffer, int seed, int fitToLoop)
     {
         if (layer.IsNoise)
@@ -229,6 +232,7 @@ internal static class VoiceRenderer
         return 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyTremolo(Span<float> buffer, double rate, double depth)
     {
         for (var n = 0; n < buffer.Length; n++)
