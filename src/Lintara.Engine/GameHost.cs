@@ -31,12 +31,16 @@ namespace Lintara.Engine;
 public class GameHost
 {
     private readonly List<Component> _phase = new();
+    private readonly List<Canvas> _canvasBuffer = new();
+    private float _tickDt;
+    private readonly Action<IHostSubsystem> _physicsTick;
     private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
     private static readonly object OverrideLock = new();
 
     public GameHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
+        _physicsTick = x => x.PhysicsTick(_tickDt);
         Log = new EngineLog();
         Time = new FrameTime();
         Random = new GameRandom(Options.RandomSeed);
@@ -50,6 +54,18 @@ public class GameHost
         Delayed = new DelayedCalls(this);
         Scenes = new SceneList(this);
         Subsystems = new List<IHostSubsystem>();
+        Settings = new SettingsStore(Options.ConfigFolder, Log);
+        Types = new TypeRegistry();
+        Resources = new ResourceManager(this, Options.ContentRoot);
+        AddSubsystem(Resources);
+        Pointer = new PointerRouter(this);
+        AddSubsystem(Pointer);
+        Tweens = new TweenManager(this);
+        AddSubsystem(Tweens);
+        Physics = new PhysicsWorld(this);
+        AddSubsystem(Physics);
+        Audio = new AudioSystem(this);
+        AddSubsystem(Audio);
     }
 
     public HostOptions Options { get; }
@@ -61,6 +77,44 @@ public class GameHost
     public DeviceInput Input { get; }
     public MainThreadQueue MainThread { get; }
     public SceneList Scenes { get; }
+
+    /// <summary>The saved settings, in the config folder (in memory when <see cref="HostOptions.ConfigFolder"/> is null).</summary>
+    public SettingsStore Settings { get; }
+    /// <summary>The assemblies whose classes templates and configuration files may name; the game registers its own.</summary>
+    public TypeRegistry Types { get; }
+
+    /// <summary>Templates, configuration records, sprites, texts and sounds by resource path.</summary>
+    public ResourceManager Resources { get; }
+
+    /// <summary>Pointer routing: raycasts and pointer events for the UI.</summary>
+    public PointerRouter Pointer { get; }
+
+    private ITextMeasurer _textMeasurer = new MonospaceTextMeasurer();
+
+    /// <summary>Measures text for layout; the desktop sets its font's measurer. Texts lay out again when it changes.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? throw new ArgumentNullException(nameof(value), "Give a measurer, such as MonospaceTextMeasurer.");
+    }
+
+    private DrawListBuilder? _drawListBuilder;
+
+    /// <summary>
+    /// Fills <paramref name="list"/> (cleared first) with what to draw now, back to front: top-level canvases by sort
+    /// order, then tree order; inside each, depth first, an object's graphics before its children. Canvas-group
+    /// alphas are multiplied in, fully transparent graphics skipped, and rectangular masks become clip pushes and
+    /// pops. An unchanged frame allocates nothing.
+    /// </summary>
+    public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
+    /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Audio sources' playback clock, the master volume and the output backend.</summary>
+    public AudioSystem Audio { get; }
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
@@ -124,6 +178,35 @@ public class GameHost
         if (component == null) return;
         if (component is Transform) Destroy(component.SceneObject);
         else Lifecycle.Destroy(component);
+    }
+
+    /// <summary>
+    /// Builds a copy of a template under <paramref name="parent"/> (null: a root of the active scene), keeping the
+    /// template's local placement. The copy takes the template's name.
+    /// </summary>
+    /// <remarks>The tree is built detached and attached in one step: creation hooks run only if the copy is active
+    /// in the tree, after every field and reference of the copy is set, and before any first frame.</remarks>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
+        TemplateInstantiator.Instantiate(this, template, parent);
+
+    /// <summary>
+    /// Copies a live object and its subtree under <paramref name="parent"/> (null: a root of the active scene). The
+    /// copy takes the original's name; <paramref name="keepWorld"/> keeps the original's world placement, otherwise
+    /// its local placement.
+    /// </summary>
+    /// <remarks>Components are new instances carrying the original's authored members; references inside the subtree
+    /// point to the copies and references outside are kept; event lists keep their authored entries (retargeted) and
+    /// lose run-time listeners.</remarks>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false) =>
+        ObjectCopier.Copy(this, original, parent, keepWorld, out _);
+
+    /// <summary>Copies the object a component sits on (as <see cref="Instantiate(SceneObject, SceneObject?, bool)"/>)
+    /// and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T original, SceneObject? parent = null, bool keepWorld = false) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ObjectCopier.Copy(this, original.SceneObject, parent, keepWorld, out var map);
+        return (T)map[original];
     }
 
     /// <summary>Raised for each object destroyed, after its components' destroy hooks.</summary>
@@ -195,7 +278,9 @@ public class GameHost
         Scenes.Update();
         Lifecycle.RunPendingStarts();
         Input.BeginFrame();
-        foreach (var c in Canvases.ToArray()) c.UpdateLayout();
+        _canvasBuffer.Clear();
+        _canvasBuffer.AddRange(Canvases);
+        foreach (var c in _canvasBuffer) c.UpdateLayout();
         foreach (var s in Subsystems) Guarded(s, static x => x.DispatchInput());
 
         Time.PhysicsAccumulator += Time.DeltaTime;
@@ -205,7 +290,8 @@ public class GameHost
         {
             Lifecycle.RunPendingStarts();
             CallPhase(nameof(Component.OnPhysicsTick), static c => c.OnPhysicsTick());
-            foreach (var s in Subsystems) Guarded(s, x => x.PhysicsTick(fixedDt));
+            _tickDt = fixedDt;
+            foreach (var s in Subsystems) Guarded(s, _physicsTick);
             Time.PhysicsAccumulator -= fixedDt;
             ticks++;
         }

@@ -26,16 +26,28 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
-    /// <summary>False after <see cref="UnloadAudioData"/>: the clip keeps its length but plays silence.</summary>
+    /// <summary>False after <see cref="UnloadAudioData"/> until the clip is played or loaded again.</summary>
     public bool IsLoaded { get; private set; } = true;
 
     /// <summary>Set by a backend that uploaded the samples, so it can find its copy again.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>Raised by <see cref="UnloadAudioData"/>, so a backend can free its uploaded copy.</summary>
+    public event Action<AudioClip>? DataUnloaded;
+
+    /// <summary>
+    /// Releases the clip's playable data: the backend's copy goes, sources still playing the clip stop at the end
+    /// of the frame, and <see cref="Length"/> stays. Playing the clip again loads it again.
+    /// </summary>
     public void UnloadAudioData()
     {
+        if (!IsLoaded) return;
         IsLoaded = false;
+        DataUnloaded?.Invoke(this);
     }
+
+    /// <summary>Makes the clip playable again after <see cref="UnloadAudioData"/>; playing does this by itself.</summary>
+    public void LoadAudioData() => IsLoaded = true;
 
     public override string ToString() => $"AudioClip {Name} ({Length:0.###} s)";
 }

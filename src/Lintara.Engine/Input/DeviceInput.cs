@@ -55,6 +55,9 @@ public sealed class DeviceInput
 
     public bool AnyKeyHeld => _held.Count > 0;
 
+    /// <summary>The desktop's stand-in for shaking the device: left Control and T held together.</summary>
+    public bool ShakeKeysHeld => _held.Contains(Key.LeftControl) && _held.Contains(Key.T);
+
     public Touch GetTouch(int index) => _touches[index];
 
     // ---- driver side ----

@@ -5,11 +5,15 @@ public sealed class LoadedScene
 {
     internal readonly List<SceneObject> Roots = new();
 
-    internal LoadedScene(string name, int buildIndex)
+    internal LoadedScene(GameHost host, string name, int buildIndex)
     {
+        Host = host;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    /// <summary>The host the scene is loaded in (scene builders reach resources through it).</summary>
+    public GameHost Host { get; }
 
     public string Name { get; }
 

@@ -19,10 +19,10 @@ public sealed class SceneList
     internal SceneList(GameHost host)
     {
         _host = host;
-        Survivors = new LoadedScene("KeptAcrossLoads", -1);
-        ActiveScene = new LoadedScene("Untitled", -2);
-        _loaded.Add(Survivors);
+        Survivors = new LoadedScene(host, "KeptAcrossLoads", -1);
+        ActiveScene = new LoadedScene(host, "Untitled", -2);
         _loaded.Add(ActiveScene);
+        _loaded.Add(Survivors);
     }
 
     /// <summary>The scene new root objects join.</summary>
@@ -84,7 +84,7 @@ public sealed class SceneList
     {
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) _host.Destroy(root);
-        var scene = new LoadedScene(_build[index].Name, index);
+        var scene = new LoadedScene(_host, _build[index].Name, index);
         _loaded[_loaded.IndexOf(old)] = scene;
         ActiveScene = scene;
         try

@@ -218,6 +218,23 @@ public sealed class Transform : Component
         LocalScale = other.LocalScale;
     }
 
+    /// <summary>Takes another transform's local placement exactly (anchors, pivot, position, size, rotation with
+    /// its authored angles, scale), for copies of live objects.</summary>
+    internal void CopyLocalFrom(Transform other)
+    {
+        _anchorMin = other._anchorMin;
+        _anchorMax = other._anchorMax;
+        _pivot = other._pivot;
+        _anchoredPosition = other._anchoredPosition;
+        _localZ = other._localZ;
+        _sizeDelta = other._sizeDelta;
+        _localRotation = other._localRotation;
+        _eulerHint = other._eulerHint;
+        _localScale = other._localScale;
+        _dirty = false;
+        MarkDirty();
+    }
+
     // ---- caching ----
 
     internal void MarkDirty()

@@ -23,7 +23,11 @@ public sealed class EventEntry
     /// <summary>Calls the operation on the target; the parameter is the list's event data (or null).</summary>
     public Action<EventEntry, object?>? Invoker { get; set; }
 
+    /// <summary>Where the entry was authored ("Levels/Level_001.json: Level_001/Door Entity.onTouch[0]"), for log lines.</summary>
+    public string? Source { get; set; }
+
     public EventEntry Clone() => (EventEntry)MemberwiseClone();
 
-    public override string ToString() => $"{Target?.GetType().Name}.{Operation}({ArgumentKind})";
+    public override string ToString() =>
+        Source == null ? $"{Target?.GetType().Name}.{Operation}({ArgumentKind})" : $"{Target?.GetType().Name}.{Operation}({ArgumentKind}) from {Source}";
 }

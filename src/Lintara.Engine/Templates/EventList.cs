@@ -33,8 +33,11 @@ public class EventList
 
     protected void InvokeCore(object? data)
     {
-        foreach (var e in _entries.ToArray())
+        // Authored entries only change at load time, so walk the list by index rather than copying it per call.
+        var count = _entries.Count;
+        for (var i = 0; i < count && i < _entries.Count; i++)
         {
+            var e = _entries[i];
             if (e.Target is Component c && !c.IsAlive) continue;
             if (e.Target is SceneObject o && !o.IsAlive) continue;
             try
@@ -65,30 +68,5 @@ public class EventList
             copy._entries.Add(c);
         }
         return copy;
-    }
-}
-
-/// <summary>An event list that carries a value: run-time listeners get it, authored entries get it when their
-/// argument kind is <see cref="EventArgumentKind.Dynamic"/>.</summary>
-public class EventList<T> : EventList
-{
-    private Action<T?>? _typed;
-
-    public void AddListener(Action<T?> listener) => _typed += listener;
-
-    public void RemoveListener(Action<T?> listener) => _typed -= listener;
-
-    public new void RemoveAllListeners()
-    {
-        base.RemoveAllListeners();
-        _typed = null;
-    }
-
-    public void Invoke(T? value) => InvokeCore(value);
-
-    protected override void InvokeListeners(object? data)
-    {
-        base.InvokeListeners(data);
-        _typed?.Invoke(data is T t ? t : default);
     }
 }

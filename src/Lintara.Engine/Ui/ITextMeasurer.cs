@@ -11,4 +11,7 @@ public interface ITextMeasurer
 
     /// <summary>Distance between baselines at <paramref name="fontSize"/>, before line spacing.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>Distance from the top of a line to its baseline at <paramref name="fontSize"/>.</summary>
+    float Ascent(float fontSize) => LineHeight(fontSize) * 0.8f;
 }

@@ -1,0 +1,42 @@
+namespace Lintara.Desktop;
+
+/// <summary>
+/// Runs the game in a desktop window: reads the command line, opens the window, starts the game through
+/// <paramref name="startGame"/> and runs frames until the player quits.
+/// </summary>
+public static class DesktopRunner
+{
+    /// <summary>Exit code for a bad command line or input script.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Exit code when no window can be opened (no display, no OpenGL).</summary>
+    public const int ExitNoDisplay = 3;
+
+    /// <summary>Exit code when the game stopped on an error.</summary>
+    public const int ExitCrash = 1;
+
+    /// <summary>Runs the game; returns the process exit code (0 when the player quit).</summary>
+    /// <param name="args">The command line (see <see cref="DesktopOptions.Usage"/>).</param>
+    /// <param name="startGame">Builds the first scene on the fresh host; called once the window is open.</param>
+    public static int Run(string[] args, Action<GameHost> startGame)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        using var session = new DesktopSession(options);
+        return session.Run(startGame);
+    }
+}

@@ -1,0 +1,256 @@
+using Raylib_cs;
+
+namespace Lintara.Desktop;
+
+/// <summary>
+/// One run of the game in a window: the host, the window, the renderer, the fonts, the sound device and the
+/// frame loop that ties them together.
+/// </summary>
+/// <remarks>
+/// Each frame: apply scripted steps, fit the letterbox and tell the host the game area's size, hand the mouse and
+/// keys to the host, run the runner's own keys (F11 full screen, F12 screenshot), pass focus and pause changes,
+/// step the host by the real frame time (a fixed 1/60 s with --frames), build and draw the draw list, take any
+/// screenshot, show the frame, hold the frame rate, poll the window's events.
+/// </remarks>
+internal sealed class DesktopSession : IDisposable
+{
+    private const string Title = "Lintara";
+
+    private readonly DesktopOptions _options;
+    private readonly string _dataFolder;
+    private readonly GameHost _host;
+    private readonly ConsoleLog _console;
+    private readonly FileLogSink _logFile;
+    private readonly List<string> _pendingShots = new();
+    private readonly HashSet<Key> _runnerKeysHeld = new();
+    private InputScript? _script;
+    private int _scriptIndex;
+    private bool _windowOpen;
+    private FontSet? _fonts;
+    private SvgRasterizer? _svg;
+    private SpriteTextureCache? _sprites;
+    private DrawListRenderer? _renderer;
+    private RaylibAudioBackend? _audio;
+    private bool? _vsync;
+
+    public DesktopSession(DesktopOptions options)
+    {
+        _options = options;
+        var user = UserFolders.ForCurrentUser();
+        _dataFolder = Path.GetFullPath(options.DataFolder ?? user.DataFolder);
+        var box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
+        _host = new GameHost(new HostOptions
+        {
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataFolder = _dataFolder,
+            ConfigFolder = Path.GetFullPath(options.ConfigFolder ?? user.ConfigFolder),
+            Platform = Platform.Desktop,
+            RandomSeed = Environment.TickCount,
+            ScreenWidth = box.Width,
+            ScreenHeight = box.Height,
+        });
+        _console = new ConsoleLog(_host.Log);
+        _logFile = new FileLogSink(_host.Log, _dataFolder);
+        _host.App.UrlOpener = new SystemUrlOpener(_host.Log);
+    }
+
+    public GameHost Host => _host;
+
+    /// <summary>Frames run so far.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>Saves the game area to <paramref name="path"/> once the current frame is drawn.</summary>
+    public void RequestScreenshot(string path) => _pendingShots.Add(Path.GetFullPath(path));
+
+    public int Run(Action<GameHost> startGame)
+    {
+        var log = _host.Log;
+        if (_options.InputScriptPath != null)
+        {
+            try
+            {
+                _script = InputScript.Load(_options.InputScriptPath);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"[Input] Can't use the input script: {e.Message}");
+                return DesktopRunner.ExitUsage;
+            }
+        }
+        var problem = DisplayProbe.FindProblem();
+        if (problem != null)
+        {
+            log.Error(problem);
+            return DesktopRunner.ExitNoDisplay;
+        }
+        if (!OpenWindow())
+        {
+            log.Error("Lintara could not open its window: the OpenGL driver refused it (raylib's messages above say why).\n" + DisplayProbe.HowToRun);
+            return DesktopRunner.ExitNoDisplay;
+        }
+        if (!Directory.Exists(_host.Options.ContentRoot))
+            log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
+
+        _fonts = FontSet.Load(log);
+        _host.TextMeasurer = _fonts.Measurer;
+        _svg = new SvgRasterizer();
+        _sprites = new SpriteTextureCache(_svg, log);
+        _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
+        _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
+        if (_audio != null) _host.Audio.Backend = _audio;
+
+        try
+        {
+            startGame(_host);
+            Loop();
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, "The game stopped on an error");
+            return DesktopRunner.ExitCrash;
+        }
+        _host.App.NotifyQuit();
+        log.Info($"Lintara closed after {Frame} frames.");
+        return 0;
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        _windowOpen = true;
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.FullScreen) ToggleFullScreen();
+        var monitor = Raylib.GetCurrentMonitor();
+        var mm = Raylib.GetMonitorPhysicalWidth(monitor);
+        if (mm > 0) _host.Screen.Dpi = Raylib.GetMonitorWidth(monitor) / (mm / 25.4f);
+        return true;
+    }
+
+    private void Loop()
+    {
+        var fixedStep = _options.Frames != null;
+        IRawInput raw = _script != null ? new ScriptedRawInput() : new RaylibRawInput();
+        var pacer = new FramePacer();
+        var list = new DrawList();
+        var closeAsked = false;
+        while (!Raylib.WindowShouldClose() && !_host.App.QuitRequested && !closeAsked)
+        {
+            if (_options.Frames is { } frames && Frame >= frames) break;
+            var box = CurrentLetterbox();
+            closeAsked = PlayScript(raw as ScriptedRawInput, box);
+            if (closeAsked) break;
+
+            _host.Screen.SetSize(box.Width, box.Height);
+            _host.Screen.FullScreen = IsFullScreen();
+            raw.Poll(box);
+            InputBridge.Feed(raw, box, _host.Input);
+            RunnerKeys(raw);
+            if (_script == null) PassWindowState();
+            ApplyRequests(fixedStep);
+
+            _host.Step(fixedStep ? 1f / 60f : pacer.BeginFrame());
+
+            _host.BuildDrawList(list);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            _renderer!.Draw(list, box);
+            if (_options.Frames is { } last && Frame == last - 1 && _options.ScreenshotPath != null)
+                _pendingShots.Add(Path.GetFullPath(_options.ScreenshotPath));
+            foreach (var shot in _pendingShots) Screenshot.Save(shot, box, _host.Log);
+            _pendingShots.Clear();
+            // The frame ends here rather than in raylib's EndDrawing, whose own F12 would also drop
+            // screenshots into the working folder.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            _sprites!.EndFrame();
+            pacer.EndFrame(fixedStep ? 0 : _host.App.TargetFrameRate);
+            Raylib.PollInputEvents();
+            Frame++;
+        }
+    }
+
+    /// <summary>Applies this frame's scripted steps; true when the script closes the window.</summary>
+    private bool PlayScript(ScriptedRawInput? scripted, Letterbox box)
+    {
+        if (_script == null) return false;
+        var close = false;
+        var steps = _script.Steps;
+        while (_scriptIndex < steps.Count && steps[_scriptIndex].Frame <= Frame)
+        {
+            var step = steps[_scriptIndex++];
+            switch (step.Verb)
+            {
+                case ScriptVerb.Screenshot: RequestScreenshot(step.Path!); break;
+                case ScriptVerb.Resize: Raylib.SetWindowSize((int)step.Point.X, (int)step.Point.Y); break;
+                case ScriptVerb.ToggleFullScreen: ToggleFullScreen(); break;
+                case ScriptVerb.Close: close = true; break;
+                default: scripted?.Apply(step, box); break;
+            }
+        }
+        return close;
+    }
+
+    private void RunnerKeys(IRawInput raw)
+    {
+        if (Pressed(raw, Key.F11)) ToggleFullScreen();
+        if (Pressed(raw, Key.F12)) RequestScreenshot(Screenshot.NextPath(_dataFolder));
+    }
+
+    private bool Pressed(IRawInput raw, Key key)
+    {
+        var held = raw.IsHeld(key);
+        var wasHeld = !held ? _runnerKeysHeld.Remove(key) : !_runnerKeysHeld.Add(key);
+        return held && !wasHeld;
+    }
+
+    private void PassWindowState()
+    {
+        _host.App.NotifyPause(Raylib.IsWindowMinimized());
+        _host.App.NotifyFocus(Raylib.IsWindowFocused());
+    }
+
+    private void ApplyRequests(bool fixedStep)
+    {
+        if (_host.Screen.RequestedResolution is { } r)
+        {
+            _host.Screen.ClearRequest();
+            if (r.FullScreen != IsFullScreen()) ToggleFullScreen();
+            if (!r.FullScreen) Raylib.SetWindowSize(r.Width, r.Height);
+        }
+        // Test runs never wait for the screen's refresh.
+        var vsync = !fixedStep && _host.App.VSync;
+        if (_vsync != vsync)
+        {
+            _vsync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    // The render size changes together with the viewport, when the window's resize arrives; the screen size
+    // changes as soon as a resize is asked for, a frame early.
+    private static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    // Borderless full screen keeps the desktop's video mode; the letterbox fits the game to any monitor.
+    private static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    public void Dispose()
+    {
+        _renderer = null;
+        _sprites?.Dispose();
+        _svg?.Dispose();
+        _fonts?.Dispose();
+        _audio?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+        _logFile.Dispose();
+        _console.Dispose();
+    }
+}

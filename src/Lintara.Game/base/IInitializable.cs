@@ -1,0 +1,7 @@
+namespace Velmorad;
+
+/// <summary>Something that reports whether it has been initialised.</summary>
+public interface IInitializable
+{
+    bool IsInitialized { get; }
+}

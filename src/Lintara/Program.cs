@@ -1,0 +1,4 @@
+using Lintara;
+using Lintara.Desktop;
+
+return DesktopRunner.Run(args, GameStartup.Start);

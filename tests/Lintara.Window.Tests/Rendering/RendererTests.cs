@@ -1,0 +1,152 @@
+using System.Numerics;
+using Lintara.Engine;
+using SkiaSharp;
+
+namespace Lintara.Window.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public class RendererTests
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private readonly RenderHarness _window;
+
+    public RendererTests(RenderHarness window) => _window = window;
+
+    private static string Folder(string test) => Path.Combine(Artifacts.Folder, "svg-" + test);
+
+    [WindowFact]
+    public void Engine_y_up_lands_at_the_bottom_left_and_pictures_stay_upright()
+    {
+        var sprite = TestSvg.Write(Folder("upright"), "blue-over-green", TestSvg.BlueOverGreen, 100, 100);
+        var list = new DrawList();
+        Draw.Rect(list, new Rect(0, 0, 100, 60), Red);
+        Draw.Sprite(list, sprite, new Rect(600, 300, 200, 200));
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-upright");
+
+        Assert.True(shot.At(10, 10).IsNear(255, 0, 0), "the rectangle at engine (0, 0) should be at the bottom-left");
+        Assert.True(shot.At(10, 700).IsNear(0, 0, 0), "the top-left stays empty");
+        Assert.True(shot.At(700, 460).IsNear(0, 0, 255), "the SVG's top half is drawn on top");
+        Assert.True(shot.At(700, 340).IsNear(0, 255, 0), "the SVG's bottom half is drawn below");
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 700)]
+    [InlineData(1280, 500)]
+    public void The_game_area_is_centred_and_nothing_spills_into_the_bars(int width, int height)
+    {
+        var box = Lintara.Desktop.Letterbox.Fit(width, height);
+        var list = new DrawList();
+        Draw.Rect(list, new Rect(-2000, -2000, 6000, 6000), Color.White); // far larger than the area
+        var shot = _window.Render(list, width, height, wholeWindow: true);
+        Artifacts.Save(shot, $"renderer-letterbox-{width}x{height}");
+
+        Assert.Equal(width, shot.Width);
+        Assert.Equal((float)16 / 9, (float)box.Width / box.Height, 2);
+        var inside = new Rect(box.X, box.WindowHeight - box.Y - box.Height, box.Width, box.Height);
+        Assert.Equal(box.Width * box.Height, shot.Count(inside, c => c.IsNear(255, 255, 255)));
+        Assert.Equal(width * height - box.Width * box.Height, shot.Count(new Rect(0, 0, width, height), c => c.IsNear(0, 0, 0)));
+    }
+
+    [WindowFact]
+    public void Soft_edges_blend_without_dark_fringes_and_tints_apply_alpha()
+    {
+        var disc = TestSvg.Write(Folder("fringe"), "red-disc", TestSvg.RedDisc, 100, 100);
+        var list = new DrawList();
+        Draw.Rect(list, new Rect(0, 0, 1280, 720), Color.White);
+        Draw.Sprite(list, disc, new Rect(100, 100, 300, 300));
+        Draw.Sprite(list, disc, new Rect(600, 100, 300, 300), new Color(1, 1, 1, 0.5f));
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-fringe");
+
+        // Red over white only ever lightens towards white: any pixel with less red than that is a dark fringe.
+        var box = new Rect(100, 100, 300, 300);
+        Assert.Equal(0, shot.Count(box, c => c.Red < 250));
+        Assert.True(shot.Count(box, c => c.Green is > 40 and < 215) > 100, "the disc's edge should be smoothed, not stair-stepped");
+        Assert.True(shot.At(250, 250).IsNear(255, 0, 0));
+        Assert.True(shot.At(750, 250).IsNear(255, 128, 128), $"half alpha over white should be pink, was {shot.At(750, 250)}");
+    }
+
+    [WindowFact]
+    public void A_missing_picture_draws_a_magenta_cross_and_is_reported_once()
+    {
+        var missing = new Sprite("Sprites/nowhere/ghost", 100, 100) { FilePath = Path.Combine(Folder("missing"), "ghost.svg") };
+        var broken = TestSvg.Write(Folder("missing"), "broken", "<svg this is not xml", 100, 100);
+        var list = new DrawList();
+        Draw.Sprite(list, missing, new Rect(100, 100, 200, 200));
+        Draw.Sprite(list, broken, new Rect(500, 100, 200, 200));
+        _window.Render(list);
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-missing");
+
+        foreach (var area in new[] { new Rect(100, 100, 200, 200), new Rect(500, 100, 200, 200) })
+            Assert.True(shot.Count(area, c => c.IsNear(255, 0, 255, 10)) > 400, $"a magenta cross should mark {area}");
+        var lines = _window.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Single(lines, l => l.Contains(missing.FilePath!, StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains(broken.FilePath!, StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void Nested_clips_intersect_and_popping_restores_the_outer_one()
+    {
+        var list = new DrawList();
+        Draw.PushClip(list, new Rect(100, 100, 400, 400));
+        Draw.PushClip(list, new Rect(300, 300, 400, 400));
+        Draw.Rect(list, new Rect(0, 0, 1280, 720), Red); // only 300..500 on both axes shows
+        Draw.PopClip(list);
+        Draw.Rect(list, new Rect(0, 0, 150, 150), Color.White); // clipped to the outer clip: 100..150
+        Draw.PopClip(list);
+        Draw.Rect(list, new Rect(1200, 600, 80, 120), Color.White); // no clip left
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-clips");
+
+        Assert.Equal(200 * 200, shot.Count(new Rect(0, 0, 1280, 720), c => c.IsNear(255, 0, 0)));
+        Assert.True(shot.At(400, 400).IsNear(255, 0, 0));
+        Assert.Equal(50 * 50 + 80 * 120, shot.Count(new Rect(0, 0, 1280, 720), c => c.IsNear(255, 255, 255)));
+        Assert.True(shot.At(120, 120).IsNear(255, 255, 255));
+    }
+
+    [WindowFact]
+    public void A_radial_fill_shows_the_swept_part_only()
+    {
+        var list = new DrawList();
+        // A quarter, clockwise from the bottom: the lower-left quarter.
+        Draw.Filled(list, new Rect(100, 100, 400, 400), Color.White, FillMethod.Radial360, 0.25f, 0, true);
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-radial");
+
+        Assert.True(shot.At(200, 200).IsNear(255, 255, 255), "lower-left shows");
+        Assert.True(shot.At(400, 200).IsNear(0, 0, 0), "lower-right stays empty");
+        Assert.True(shot.At(200, 400).IsNear(0, 0, 0), "upper-left stays empty");
+        Assert.InRange(shot.Count(new Rect(0, 0, 1280, 720), c => c.IsNear(255, 255, 255)), 200 * 200 - 400, 200 * 200 + 400);
+    }
+
+    [WindowFact]
+    public void Cyrillic_text_draws_real_glyphs_exactly_where_the_layout_measured_it()
+    {
+        var fonts = _window.Fonts;
+        Assert.False(fonts.IsBuiltin, "this machine needs a font with Cyrillic letters (Debian: fonts-dejavu-core)");
+        const string phrase = "Привіт, Ґанно! Їжак і Єва";
+        var width = fonts.Measurer.MeasureWidth(phrase, 48, false);
+        var list = new DrawList();
+        Draw.Text(list, phrase, new Vector2(100, 400), 48, Color.White);
+        Draw.Text(list, "ҐЄІЇ", new Vector2(100, 200), 64, Color.White);
+        Draw.Text(list, "????", new Vector2(600, 200), 64, Color.White);
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-text");
+
+        var ink = shot.InkColumns(new Rect(0, 380, 1280, 80));
+        Assert.NotNull(ink);
+        Assert.InRange(ink.Value.Min, 100, 106);
+        // The last glyph's ink ends within its side bearing of the measured advance.
+        Assert.InRange(ink.Value.Max, 100 + width - 8, 100 + width + 1);
+
+        // Ukrainian letters are not the font's fallback: their pixels differ from question marks.
+        var different = 0;
+        for (var y = 180; y < 260; y++)
+            for (var x = 0; x < 400; x++)
+                if (Math.Abs(Pixels.Brightness(shot.At(100 + x, y)) - Pixels.Brightness(shot.At(600 + x, y))) > 100) different++;
+        Assert.True(different > 500, $"ҐЄІЇ looked like question marks ({different} pixels differ)");
+    }
+}
