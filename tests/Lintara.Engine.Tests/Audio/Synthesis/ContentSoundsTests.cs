@@ -2,6 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Lintara.Engine.Tests.Audio.Synthesis;
 
+// The test project has a Math folder (and namespace) of its own.
+using Math = System.Math;
+
 /// <summary>Every definition the game ships renders cleanly, at its level, with the lengths its use asks for.</summary>
 public partial class ContentSoundsTests(ContentSoundsTests.RenderedContent content) : IClassFixture<ContentSoundsTests.RenderedContent>
 {

@@ -1,5 +1,8 @@
 namespace Lintara.Engine.Tests.Audio.Synthesis;
 
+// The test project has a Math folder (and namespace) of its own.
+using Math = System.Math;
+
 public class MasteringTests
 {
     // A quiet tone with one sharp click on top: the shape a limiter is for.

@@ -1,5 +1,8 @@
 namespace Lintara.Engine.Tests.Audio.Synthesis;
 
+// The test project has a Math folder (and namespace) of its own.
+using Math = System.Math;
+
 public class SequencerTests
 {
     // A click of an instrument: starts at its note's sample and is silent again well before the next.

@@ -1,5 +1,8 @@
 namespace Lintara.Engine.Tests.Audio.Synthesis;
 
+// The test project has a Math folder (and namespace) of its own.
+using Math = System.Math;
+
 public class SoundLoaderTests
 {
     private const string Tone = "{ \"wave\": \"sine\", \"freq\": 440 }";
@@ -146,5 +149,40 @@ public class SoundLoaderTests
 
         Assert.NotNull(clip);
         Assert.Empty(log.Errors);
+    }
+}
+
+public class SoundLoaderRegistrationTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "lintara-sounds-" + Guid.NewGuid().ToString("N"));
+
+    public SoundLoaderRegistrationTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Sounds"));
+        File.WriteAllText(Path.Combine(_root, "Sounds", "sfx_beep.sound.json"), """{ "layers": [ { "note": "A5", "envelope": { "decay": 0.1 } } ] }""");
+        File.WriteAllText(Path.Combine(_root, "Sounds", "music_tune.music.json"), """
+            { "tempo": 120, "bars": 1, "instruments": { "i": { "layers": [ { "wave": "triangle" } ] } },
+              "patterns": { "p": "C4:2 G4:2" }, "tracks": [ { "instrument": "i", "play": ["p"] } ] }
+            """);
+        File.WriteAllText(Path.Combine(_root, "Sounds", "sfx_bad.sound.json"), """{ "layers": [ { "wave": "sine", "freq": 99999 } ] }""");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void Registered_it_loads_effects_and_music_by_resource_path_and_names_a_broken_file()
+    {
+        var host = new HeadlessHost(new HostOptions { ContentRoot = _root });
+        SoundLoader.Register(host.Resources, host.Log);
+
+        var beep = host.Resources.Load<AudioClip>("Sounds/sfx_beep");
+        var tune = host.Resources.Load<AudioClip>("Sounds/music_tune");
+        var bad = host.Resources.Load<AudioClip>("Sounds/sfx_bad");
+
+        Assert.Equal("Sounds/sfx_beep", beep!.Name);
+        Assert.Equal((1, SynthMath.ToSamples(2)), (tune!.Channels / 2, tune.FrameCount)); // stereo, 4 beats at 120
+        Assert.Null(bad);
+        Assert.Contains(host.Log.Errors, e => e.Message.StartsWith(
+            "[Sound] Sounds/sfx_bad.sound.json: layers[0].freq: 99999 is out of range", StringComparison.Ordinal));
     }
 }
