@@ -22,7 +22,7 @@ internal static class Mastering
         // The channels are independent, so they are filtered side by side.
         Parallel.ForEach(Channels(mix), channel =>
         {
-            var filter = new Filter(new FilterSpec(FilterType.Highpass1, DcCutoff));
+            var filter = new Filter(new FilterSettings(FilterType.Highpass1, DcCutoff));
             // The high-pass forgets its past within half a second.
             if (mix.Circular) VoiceRenderer.ProcessCircular(channel, filter.Process, 0.5);
             else filter.Process(channel);

@@ -109,7 +109,7 @@ internal static class MusicRenderer
         return master;
     }
 
-    private readonly record struct Voice(int Track, LayerSpec Layer, double Hz, int Start, int Gate, double Gain, double Pan, int Seed)
+    private readonly record struct Voice(int Track, LayerDefinition Layer, double Hz, int Start, int Gate, double Gain, double Pan, int Seed)
     {
         public int Length => Layer.Envelope.TotalSamples(Gate);
     }
@@ -132,7 +132,7 @@ internal static class MusicRenderer
                 for (var l = 0; l < instrument.Layers.Count; l++)
                 {
                     var layer = instrument.Layers[l];
-                    var repeat = layer.Repeat ?? new RepeatSpec(1, 0);
+                    var repeat = layer.Repeat ?? new RepeatSettings(1, 0);
                     var layerGate = layer.Duration is { } d ? Math.Max(1, SynthMath.ToSamples(d)) : gate;
                     for (var r = 0; r < repeat.Count; r++)
                     {

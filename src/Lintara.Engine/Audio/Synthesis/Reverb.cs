@@ -14,25 +14,25 @@ internal sealed class Reverb
     private const int StereoSpread = 29;
     private const int Block = 4096;
 
-    private readonly ReverbSpec _spec;
+    private readonly ReverbSettings _settings;
     private readonly Channel _left;
     private readonly Channel _right;
     private readonly float[] _predelay;
     private int _predelayIndex;
 
-    public Reverb(ReverbSpec spec)
+    public Reverb(ReverbSettings settings)
     {
-        _spec = spec;
-        var scale = 0.55 + 0.9 * Math.Clamp(spec.Size, 0, 1);
-        var damping = 0.7 * Math.Clamp(spec.Damping, 0, 1);
-        var decay = Math.Max(0.05, spec.Decay);
+        _settings = settings;
+        var scale = 0.55 + 0.9 * Math.Clamp(settings.Size, 0, 1);
+        var damping = 0.7 * Math.Clamp(settings.Damping, 0, 1);
+        var decay = Math.Max(0.05, settings.Decay);
         _left = new Channel(scale, 0, decay, damping);
         _right = new Channel(scale, StereoSpread, decay, damping);
-        _predelay = new float[Math.Max(1, SynthMath.ToSamples(spec.Predelay))];
+        _predelay = new float[Math.Max(1, SynthMath.ToSamples(settings.Predelay))];
     }
 
-    /// <summary>Mixes the room into <paramref name="mix"/> at the spec's level.</summary>
-    public void Process(MixBuffer mix) => Process(mix, _spec.Mix);
+    /// <summary>Mixes the room into <paramref name="mix"/> at its own mix level.</summary>
+    public void Process(MixBuffer mix) => Process(mix, _settings.Mix);
 
     /// <summary>Mixes the room in at <paramref name="wetGain"/>; without <paramref name="keepDry"/> only the room remains (a send bus).</summary>
     public void Process(MixBuffer mix, double wetGain, bool keepDry = true)
@@ -41,7 +41,7 @@ internal sealed class Reverb
         if (mix.Circular)
         {
             // Fill the room with the end of the loop first, so its tail rings on over the start.
-            var warm = MixBuffer.WarmUpSamples(_spec.Tail);
+            var warm = MixBuffer.WarmUpSamples(_settings.Tail);
             var warmLeft = MixBuffer.Preceding(mix.Left, warm);
             Run(warmLeft, stereo ? MixBuffer.Preceding(mix.Right, warm) : warmLeft, stereo, new float[warm], new float[warm]);
         }

@@ -54,11 +54,11 @@ internal static class SoundRenderer
         var mix = new MixBuffer(length, definition.Channels, definition.Loop);
         for (var i = 0; i < voices.Count; i++) mix.Add(samplesOf[i], voices[i].StartSample, voices[i].Gain, voices[i].Layer.Pan);
 
-        if (definition.Filter is { } spec)
+        if (definition.Filter is { } settings)
         {
             foreach (var channel in mix.Channels == 2 ? new[] { mix.Left, mix.Right } : new[] { mix.Left })
             {
-                var filter = new Filter(spec);
+                var filter = new Filter(settings);
                 if (mix.Circular) VoiceRenderer.ProcessCircular(channel, filter.Process, 0.5);
                 else filter.Process(channel);
             }
@@ -74,7 +74,7 @@ internal static class SoundRenderer
     private const long MaxVoiceSamples = 50_000_000;
     private const int MaxVoices = 10_000;
 
-    private readonly record struct Voice(LayerSpec Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
+    private readonly record struct Voice(LayerDefinition Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
 
     // Each layer becomes one voice per note and per repeat; seeds and jitter come from the layer's seed and place, so
     // a definition renders the same every time and two repeats of a noise never sound identical.
@@ -87,7 +87,7 @@ internal static class SoundRenderer
             var pitches = layer.Notes.Count > 0 ? layer.Notes : new[] { layer.Hz ?? 0 };
             var spanning = definition.Loop && layer.Duration is null;
             var gate = layer.Duration is { } d ? Math.Max(1, SynthMath.ToSamples(d)) : layer.Envelope.NaturalGateSamples;
-            var repeat = layer.Repeat ?? new RepeatSpec(1, 0);
+            var repeat = layer.Repeat ?? new RepeatSettings(1, 0);
             var jitter = new NoiseGenerator(unchecked(repeat.Count * 73856093 ^ (int)(repeat.Interval * 1e6) * 19349663 ^ (int)(repeat.Jitter * 1e6) * 83492791));
             for (var pi = 0; pi < pitches.Count; pi++)
             {

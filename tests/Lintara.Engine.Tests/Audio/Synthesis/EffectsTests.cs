@@ -20,7 +20,7 @@ public class EffectsTests
         var d = SynthMath.ToSamples(0.2);
 
         // a damping far above what a single click holds keeps each repeat a clean copy
-        new Echo(new EchoSpec(0.2, 0.5, 1, Damping: 20000)).Process(mix);
+        new Echo(new EchoSettings(0.2, 0.5, 1, Damping: 20000)).Process(mix);
 
         Assert.Equal(1, mix.Left[0], 1e-6);
         Assert.InRange(mix.Left[d], 0.99, 1.0);
@@ -36,7 +36,7 @@ public class EffectsTests
         mix.Left[0] = 1; // a click on the left only
         var d = SynthMath.ToSamples(0.25);
 
-        new Echo(new EchoSpec(0.25, 0.6, 1, Damping: 20000, PingPong: true)).Process(mix);
+        new Echo(new EchoSettings(0.25, 0.6, 1, Damping: 20000, PingPong: true)).Process(mix);
 
         Assert.True(mix.Left[d] > 0.4 && Math.Abs(mix.Right[d]) < 1e-6, "first repeat on the left");
         Assert.True(Math.Abs(mix.Right[2 * d]) + Math.Abs(mix.Right[2 * d + 1]) > 0.2, "second repeat on the right");
@@ -48,7 +48,7 @@ public class EffectsTests
     {
         var mix = Impulse(3, channels: 2);
 
-        new Reverb(new ReverbSpec(Decay: 1.2, Mix: 1, Size: 0.5, Damping: 0, Predelay: 0)).Process(mix, 1, keepDry: false);
+        new Reverb(new ReverbSettings(Decay: 1.2, Mix: 1, Size: 0.5, Damping: 0, Predelay: 0)).Process(mix, 1, keepDry: false);
 
         double Energy(double from, double to) =>
             SignalProbe.Rms(mix.Left.AsSpan(SynthMath.ToSamples(from), SynthMath.ToSamples(to - from)));
@@ -71,10 +71,10 @@ public class EffectsTests
         twice.Left[at] = 1;
         twice.Left[at + length] = 1;
         twice.Left[at + 2 * length] = 1;
-        var spec = new ReverbSpec(Decay: 0.6, Mix: 1);
+        var settings = new ReverbSettings(Decay: 0.6, Mix: 1);
 
-        new Reverb(spec).Process(loop, 1, keepDry: false);
-        new Reverb(spec).Process(twice, 1, keepDry: false);
+        new Reverb(settings).Process(loop, 1, keepDry: false);
+        new Reverb(settings).Process(twice, 1, keepDry: false);
 
         for (var n = 0; n < length; n++) Assert.Equal(twice.Left[2 * length + n], loop.Left[n], 1e-5);
     }

@@ -5,11 +5,11 @@ using Math = System.Math;
 
 public class FilterTests
 {
-    private static double GainDb(FilterSpec spec, double hz)
+    private static double GainDb(FilterSettings settings, double hz)
     {
         var s = SignalProbe.Tone(hz, 0.5);
         var filtered = (float[])s.Clone();
-        new Filter(spec).Process(filtered);
+        new Filter(settings).Process(filtered);
         // skip the first tenth of a second, while the filter settles
         var from = SynthMath.ToSamples(0.1);
         var to = SynthMath.ToSamples(0.5);
@@ -32,22 +32,22 @@ public class FilterTests
     [InlineData("Bandpass", 1000, 250, -9.05, 0.3)]
     public void Filters_pass_and_cut_as_their_slope_says(string type, double cutoff, double tone, double expectedDb, double tolerance)
     {
-        Assert.Equal(expectedDb, GainDb(new FilterSpec(Enum.Parse<FilterType>(type), cutoff), tone), tolerance);
+        Assert.Equal(expectedDb, GainDb(new FilterSettings(Enum.Parse<FilterType>(type), cutoff), tone), tolerance);
     }
 
     [Fact]
     public void Resonance_lifts_the_cutoff_and_narrows_a_band()
     {
-        Assert.Equal(20 * Math.Log10(4), GainDb(new FilterSpec(FilterType.Lowpass, 1000, Q: 4), 1000), 0.5);
-        var wide = GainDb(new FilterSpec(FilterType.Bandpass, 1000, Q: 0.7), 1400);
-        var narrow = GainDb(new FilterSpec(FilterType.Bandpass, 1000, Q: 8), 1400);
+        Assert.Equal(20 * Math.Log10(4), GainDb(new FilterSettings(FilterType.Lowpass, 1000, Q: 4), 1000), 0.5);
+        var wide = GainDb(new FilterSettings(FilterType.Bandpass, 1000, Q: 0.7), 1400);
+        var narrow = GainDb(new FilterSettings(FilterType.Bandpass, 1000, Q: 8), 1400);
         Assert.True(narrow < wide - 10, $"narrow {narrow} dB, wide {wide} dB");
     }
 
     [Fact]
     public void A_gliding_cutoff_moves_evenly_in_octaves()
     {
-        var filter = new Filter(new FilterSpec(FilterType.Lowpass, 200, To: 3200, Time: 1));
+        var filter = new Filter(new FilterSettings(FilterType.Lowpass, 200, To: 3200, Time: 1));
 
         Assert.Equal(200, filter.CutoffAt(0), 1e-6);
         Assert.Equal(800, filter.CutoffAt(SynthMath.ToSamples(0.5)), 1e-6);
@@ -57,9 +57,9 @@ public class FilterTests
     [Fact]
     public void Key_tracking_moves_the_cutoff_with_the_note()
     {
-        var spec = new FilterSpec(FilterType.Lowpass, 1000, Keytrack: 1);
+        var settings = new FilterSettings(FilterType.Lowpass, 1000, Keytrack: 1);
 
-        Assert.Equal(2000, new Filter(spec, 261.6256 * 2).CutoffAt(0), 0.01);
-        Assert.Equal(1000, new Filter(spec with { Keytrack = 0 }, 261.6256 * 2).CutoffAt(0), 0.01);
+        Assert.Equal(2000, new Filter(settings, 261.6256 * 2).CutoffAt(0), 0.01);
+        Assert.Equal(1000, new Filter(settings with { Keytrack = 0 }, 261.6256 * 2).CutoffAt(0), 0.01);
     }
 }

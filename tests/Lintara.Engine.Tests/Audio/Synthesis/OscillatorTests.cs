@@ -31,7 +31,7 @@ public class OscillatorTests
     [Fact]
     public void A_sweep_glides_by_its_interval_and_then_holds()
     {
-        var layer = SignalProbe.Steady(Waveform.Sine, 1.5) with { Sweep = new SweepSpec(12, 0.5, Delay: 0.25) };
+        var layer = SignalProbe.Steady(Waveform.Sine, 1.5) with { Sweep = new SweepSettings(12, 0.5, Delay: 0.25) };
 
         var s = VoiceRenderer.Render(layer, 300, SynthMath.ToSamples(1.5), 1);
 
@@ -44,7 +44,7 @@ public class OscillatorTests
     [Fact]
     public void Vibrato_wobbles_around_the_pitch_by_its_depth()
     {
-        var layer = SignalProbe.Steady(Waveform.Sine, 2) with { Vibrato = new VibratoSpec(2, 100) };
+        var layer = SignalProbe.Steady(Waveform.Sine, 2) with { Vibrato = new VibratoSettings(2, 100) };
 
         var s = VoiceRenderer.Render(layer, 440, SynthMath.ToSamples(2), 1);
 
@@ -82,7 +82,7 @@ public class OscillatorTests
     [Fact]
     public void An_fm_pair_adds_sidebands_that_fade_as_the_index_eases()
     {
-        var layer = SignalProbe.Steady(Waveform.Fm, 1) with { Fm = new FmSpec(2, 4, 0, 0.1) };
+        var layer = SignalProbe.Steady(Waveform.Fm, 1) with { Fm = new FmSettings(2, 4, 0, 0.1) };
 
         var s = VoiceRenderer.Render(layer, 200, SynthMath.SampleRate, 1);
 
@@ -112,7 +112,7 @@ public class OscillatorTests
         {
             var s = VoiceRenderer.Render(SignalProbe.Steady(wave), 0, SynthMath.SampleRate, 3);
             var high = (float[])s.Clone();
-            new Filter(new FilterSpec(FilterType.Highpass, 4000)).Process(high);
+            new Filter(new FilterSettings(FilterType.Highpass, 4000)).Process(high);
             return SignalProbe.Rms(high) / SignalProbe.Rms(s);
         }
 
@@ -128,12 +128,12 @@ public class OscillatorTests
     {
         // 440.3 Hz does not fit 1.3 s in whole cycles; the loop nudges it so the wave closes on itself
         var loop = SynthMath.ToSamples(1.3);
-        var layer = new LayerSpec
+        var layer = new LayerDefinition
         {
             Wave = Waveform.Sine,
-            Vibrato = new VibratoSpec(3.1, 30),
-            Tremolo = new TremoloSpec(0.7, 0.5),
-            Filter = new FilterSpec(FilterType.Lowpass, 3000, 2),
+            Vibrato = new VibratoSettings(3.1, 30),
+            Tremolo = new TremoloSettings(0.7, 0.5),
+            Filter = new FilterSettings(FilterType.Lowpass, 3000, 2),
         };
 
         var s = VoiceRenderer.RenderSpanning(layer, 440.3, loop, 1);

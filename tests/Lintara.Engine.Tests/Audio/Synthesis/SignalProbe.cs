@@ -55,7 +55,7 @@ internal static class SignalProbe
     }
 
     /// <summary>A voice that holds steady at full level for <paramref name="seconds"/>: no decay, so what is measured is the oscillator.</summary>
-    public static LayerSpec Steady(Waveform wave, double seconds = 1) => new()
+    public static LayerDefinition Steady(Waveform wave, double seconds = 1) => new()
     {
         Wave = wave,
         Duration = seconds,

@@ -7,4 +7,4 @@ namespace Lintara.Engine;
 /// </summary>
 /// <remarks>The jitter follows from the repeat's own values, so layers that repeat alike stay together (the click and
 /// the ring of one ratchet tooth).</remarks>
-internal sealed record RepeatSpec(int Count, double Interval, double GainStep = 0, double PitchStep = 0, double Jitter = 0);
+internal sealed record RepeatSettings(int Count, double Interval, double GainStep = 0, double PitchStep = 0, double Jitter = 0);
