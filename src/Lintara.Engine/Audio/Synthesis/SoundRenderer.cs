@@ -3,6 +3,11 @@ namespace Lintara.Engine;
 /// <summary>Turns a <see cref="SoundDefinition"/> into samples.</summary>
 internal static class SoundRenderer
 {
+    // Far beyond any effect or ambience we make (about twenty minutes of voices); a definition that asks for more is
+    // a mistake, and rendering it would only exhaust memory.
+    private const long MaxVoiceSamples = 50_000_000;
+    private const int MaxVoices = 10_000;
+
     /// <summary>Renders and masters the sound; interleaved samples at <see cref="SynthMath.SampleRate"/>.</summary>
     public static float[] Render(SoundDefinition definition)
     {
@@ -68,11 +73,6 @@ internal static class SoundRenderer
         if (definition.Reverb is { } reverb) new Reverb(reverb).Process(mix);
         return mix;
     }
-
-    // Far beyond any effect or ambience we make (about twenty minutes of voices); a definition that asks for more is
-    // a mistake, and rendering it would only exhaust memory.
-    private const long MaxVoiceSamples = 50_000_000;
-    private const int MaxVoices = 10_000;
 
     private readonly record struct Voice(LayerDefinition Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
 
