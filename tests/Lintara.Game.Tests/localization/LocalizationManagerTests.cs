@@ -183,6 +183,45 @@ public class LocalizationManagerTests : LocalizationTest, IDisposable
         Assert.Equal(new[] { "[Localization] 'jsonAsset' is not set in LocalizationController!" }, Messages);
     }
 
+    [Fact]
+    public void Labels_authored_in_a_scene_template_show_the_saved_language()
+    {
+        var content = Path.Combine(_configFolder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "Localization"));
+        Directory.CreateDirectory(Path.Combine(content, "Scenes"));
+        File.WriteAllText(Path.Combine(content, "Localization", "Translations.json"), SmallTable);
+        File.WriteAllText(Path.Combine(content, "Scenes", "Menu.json"), """
+            { "roots": [
+              { "name": "LocalizationController", "components": [
+                { "type": "LocalizationController", "fields": {
+                  "jsonAsset": "Localization/Translations",
+                  "localizationAdaptersSceneWrappers": [ "Canvas/Stage" ] } } ] },
+              { "name": "Canvas", "children": [
+                { "name": "Play", "rect": { "size": [300, 60] }, "components": [
+                  { "type": "Text" },
+                  { "type": "LocalizationAdapterSceneWrapper", "fields": { "localizationAdapter": { "text": "Canvas/Play", "id": "label_play", "toUpperCase": true } } } ] },
+                { "name": "Stage", "rect": { "size": [300, 60] }, "components": [
+                  { "type": "Text" },
+                  { "type": "LocalizationAdapterSceneWrapper", "fields": { "localizationAdapter": {
+                    "text": "Canvas/Stage", "id": "label_room", "args": ["3"], "postFormatting": "» {0}" } } } ] } ] }
+            ] }
+            """);
+        UseHost(new HostOptions { ConfigFolder = _configFolder, ContentRoot = content, SystemLanguage = SystemLanguage.Russian });
+        Host.Types.Register(typeof(LocalizationController).Assembly);
+        Host.Scenes.Register("Menu", TemplateScene.From("Scenes/Menu"));
+        Host.Scenes.Load(0);
+        Host.Step();
+        Assert.True(Messages.Length == 0, string.Join("\n", Messages));
+
+        var manager = LocalizationManager.Inst;
+
+        var play = Host.Find("Canvas/Play")!.GetComponent<Text>()!;
+        var stage = Host.Find("Canvas/Stage")!.GetComponent<Text>()!;
+        Assert.Equal(("ИГРАТЬ", "» Комната 3"), (play.Content, stage.Content));
+        Assert.Same(stage, manager.controller!.localizationAdapters[0].text);
+        Assert.Empty(Lines);
+    }
+
     void IDisposable.Dispose()
     {
         Dispose();
