@@ -31,12 +31,16 @@ namespace Lintara.Engine;
 public class GameHost
 {
     private readonly List<Component> _phase = new();
+    private readonly List<Canvas> _canvasBuffer = new();
+    private float _tickDt;
+    private readonly Action<IHostSubsystem> _physicsTick;
     private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
     private static readonly object OverrideLock = new();
 
     public GameHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
+        _physicsTick = x => x.PhysicsTick(_tickDt);
         Log = new EngineLog();
         Time = new FrameTime();
         Random = new GameRandom(Options.RandomSeed);
@@ -274,7 +278,9 @@ public class GameHost
         Scenes.Update();
         Lifecycle.RunPendingStarts();
         Input.BeginFrame();
-        foreach (var c in Canvases.ToArray()) c.UpdateLayout();
+        _canvasBuffer.Clear();
+        _canvasBuffer.AddRange(Canvases);
+        foreach (var c in _canvasBuffer) c.UpdateLayout();
         foreach (var s in Subsystems) Guarded(s, static x => x.DispatchInput());
 
         Time.PhysicsAccumulator += Time.DeltaTime;
@@ -284,7 +290,8 @@ public class GameHost
         {
             Lifecycle.RunPendingStarts();
             CallPhase(nameof(Component.OnPhysicsTick), static c => c.OnPhysicsTick());
-            foreach (var s in Subsystems) Guarded(s, x => x.PhysicsTick(fixedDt));
+            _tickDt = fixedDt;
+            foreach (var s in Subsystems) Guarded(s, _physicsTick);
             Time.PhysicsAccumulator -= fixedDt;
             ticks++;
         }
