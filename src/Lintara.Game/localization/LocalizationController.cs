@@ -143,7 +143,8 @@ public sealed class LocalizationController : Component
     // Missing texts are worth a line only where someone reads the log to fix them.
     private static bool ReportsMissingTranslations => RuntimeHelper.IS_EDITOR || DebugModeEnabled;
 
-    private static bool DebugModeEnabled => false;
+    // Start-up reads the configuration first; a lookup never forces it to load (tools and tests may have none).
+    private static bool DebugModeEnabled => Config.IsLoaded && Config.Debug.enabled;
 
     private Dictionary<string, Dictionary<string, string>> ReadTable(TextAsset asset)
     {

@@ -41,7 +41,7 @@ public sealed class LocalizationManager : SceneObjectSingleton<LocalizationManag
         var device = Host.App.SystemLanguage;
         // A device default of Ukrainian would read back as Ukrainian; only the player's own choice selects it.
         var fallback = device == SystemLanguage.Ukrainian ? SystemLanguage.English : device;
-        return GetGameLanguageBySystemLanguage(LoadLanguage(fallback));
+        return GetGameLanguageBySystemLanguage(PrefsManager.Inst.GetLanguage(fallback));
     }
 
     /// <summary>Shows <paramref name="lang"/> and saves it. A language the table lacks is refused and not saved.</summary>
@@ -53,7 +53,7 @@ public sealed class LocalizationManager : SceneObjectSingleton<LocalizationManag
             return;
         }
         if (!controller.SetLanguage(lang)) return;
-        SaveLanguage(GetSystemLanguageByGameLanguage(lang));
+        PrefsManager.Inst.SetLanguage(GetSystemLanguageByGameLanguage(lang));
     }
 
     /// <summary>Russian when the saved language is English, else English.</summary>
@@ -92,13 +92,4 @@ public sealed class LocalizationManager : SceneObjectSingleton<LocalizationManag
         SystemLanguage.Ukrainian => Lang.UA,
         _ => Lang.EN,
     };
-
-    private SystemLanguage LoadLanguage(SystemLanguage defaultLanguage) =>
-        (SystemLanguage)Host.Settings.GetInt("s_lang", (int)defaultLanguage);
-
-    private void SaveLanguage(SystemLanguage language)
-    {
-        Host.Settings.SetInt("s_lang", (int)language);
-        Host.Settings.Flush();
-    }
 }

@@ -1,4 +1,5 @@
 using Lintara.Engine;
+using Lintara.Game.Tests.Shell;
 
 namespace Lintara.Game.Tests.Localization;
 
@@ -149,11 +150,13 @@ public class LocalizationControllerTests : LocalizationTest
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void A_missing_id_reads_as_itself_and_is_reported_in_the_editor(bool editor, bool reported)
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    public void A_missing_id_reads_as_itself_and_is_reported_in_debug_mode_and_in_the_editor(bool editor, bool debug, bool reported)
     {
-        UseHost(Platform.Desktop, editor);
+        UseHost(Platform.Android, editor);
+        Config.Use(TestConfigs.Make(debug: d => d.enabled = debug));
         var controller = AddController();
         controller.Init();
         controller.SetLanguage(Lang.RU);

@@ -106,6 +106,20 @@ public class TranslationTableContentTests : GameTest
         AssertAllInTable(uses);
     }
 
+    [Fact]
+    public void Every_stage_the_configuration_counts_has_a_title()
+    {
+        UseHost(new HostOptions { ContentRoot = RepoPaths.Content });
+        Host.Types.Register(typeof(ProjectConfig).Assembly);
+        var project = Host.Resources.Require<ProjectConfig>("Configs/ProjectConfig");
+        Assert.True(project.totalStagesCount > 0);
+
+        var uses = Enumerable.Range(1, project.totalStagesCount)
+            .Select(id => new TextIdUse(new Stage(id).localizationId, $"the title of stage {id}"));
+
+        AssertAllInTable(uses);
+    }
+
     private static void AssertAllInTable(IEnumerable<TextIdUse> uses)
     {
         var ids = Ids.ToHashSet(StringComparer.Ordinal);
