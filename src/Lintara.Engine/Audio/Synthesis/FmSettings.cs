@@ -5,4 +5,4 @@ namespace Lintara.Engine;
 /// by <see cref="Index"/> radians, easing to <see cref="IndexEnd"/> with time constant <see cref="Decay"/> seconds
 /// (a bright strike that mellows). Non-whole ratios give the clangy partials of bells and glass.
 /// </summary>
-internal sealed record FmSpec(double Ratio, double Index, double IndexEnd, double Decay);
+internal sealed record FmSettings(double Ratio, double Index, double IndexEnd, double Decay);

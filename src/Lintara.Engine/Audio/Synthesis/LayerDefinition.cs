@@ -4,7 +4,7 @@ namespace Lintara.Engine;
 /// One voice of a sound or an instrument: an oscillator with its pitch movement, filter and envelope, placed in time,
 /// level and stereo position.
 /// </summary>
-internal sealed record LayerSpec
+internal sealed record LayerDefinition
 {
     public Waveform Wave { get; init; } = Waveform.Sine;
 
@@ -35,17 +35,17 @@ internal sealed record LayerSpec
     /// <summary>Share of each cycle a pulse wave is high; 0.5 is a square.</summary>
     public double PulseWidth { get; init; } = 0.5;
 
-    public SweepSpec? Sweep { get; init; }
+    public SweepSettings? Sweep { get; init; }
 
-    public VibratoSpec? Vibrato { get; init; }
+    public VibratoSettings? Vibrato { get; init; }
 
-    public TremoloSpec? Tremolo { get; init; }
+    public TremoloSettings? Tremolo { get; init; }
 
-    public FmSpec? Fm { get; init; }
+    public FmSettings? Fm { get; init; }
 
-    public FilterSpec? Filter { get; init; }
+    public FilterSettings? Filter { get; init; }
 
-    public RepeatSpec? Repeat { get; init; }
+    public RepeatSettings? Repeat { get; init; }
 
     public int Seed { get; init; }
 

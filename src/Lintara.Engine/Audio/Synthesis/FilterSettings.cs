@@ -6,7 +6,7 @@ namespace Lintara.Engine;
 /// </summary>
 /// <param name="Keytrack">0 keeps the cutoff in hertz; 1 moves it with the note (relative to C4), so an instrument
 /// sounds equally bright high and low.</param>
-internal sealed record FilterSpec(
+internal sealed record FilterSettings(
     FilterType Type,
     double Cutoff,
     double Q = 0.7071,

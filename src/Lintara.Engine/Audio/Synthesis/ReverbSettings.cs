@@ -5,7 +5,7 @@ namespace Lintara.Engine;
 /// (0 a cupboard, 1 a hall), with highs soaked up by <see cref="Damping"/> (0..1), mixed in at <see cref="Mix"/>, the
 /// first reflections <see cref="Predelay"/> seconds late.
 /// </summary>
-internal sealed record ReverbSpec(double Decay, double Mix, double Size = 0.5, double Damping = 0.5, double Predelay = 0.01)
+internal sealed record ReverbSettings(double Decay, double Mix, double Size = 0.5, double Damping = 0.5, double Predelay = 0.01)
 {
     public double Tail => Predelay + Decay;
 }

@@ -4,7 +4,7 @@ namespace Lintara.Engine;
 /// A pitch glide by <see cref="Semitones"/> (negative falls) over <see cref="Time"/> seconds, starting
 /// <see cref="Delay"/> seconds into the voice; <see cref="Curve"/> 0 glides evenly, larger values move fast first.
 /// </summary>
-internal sealed record SweepSpec(double Semitones, double Time, double Delay = 0, double Curve = 0)
+internal sealed record SweepSettings(double Semitones, double Time, double Delay = 0, double Curve = 0)
 {
     /// <summary>The pitch offset in semitones at <paramref name="seconds"/> into the voice.</summary>
     public double At(double seconds)

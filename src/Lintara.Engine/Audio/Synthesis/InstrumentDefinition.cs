@@ -5,4 +5,4 @@ namespace Lintara.Engine;
 /// note's length (times <see cref="Gate"/>, so 0.9 leaves a little air between notes).
 /// </summary>
 /// <param name="Note">The pitch of an unpitched hit ("x" in a pattern).</param>
-internal sealed record InstrumentSpec(string Name, IReadOnlyList<LayerSpec> Layers, double Gain, double Gate, double Note);
+internal sealed record InstrumentDefinition(string Name, IReadOnlyList<LayerDefinition> Layers, double Gain, double Gate, double Note);
