@@ -45,7 +45,10 @@ public sealed class LocalizationController : Component
     /// <summary>The key of a language's row in the table: its name in lower case.</summary>
     public static string LanguageKey(Lang lang) => lang.ToString().ToLowerInvariant();
 
-    /// <summary>Reads the table and registers the scene's wrappers. False when there is no table to read.</summary>
+    /// <summary>
+    /// Reads the table and registers the scene's wrappers. False when no table asset is set; a table that can't be
+    /// read is logged and leaves every label showing its id.
+    /// </summary>
     public bool Init()
     {
         if (jsonAsset == null)
@@ -60,7 +63,8 @@ public sealed class LocalizationController : Component
 
     /// <summary>
     /// Makes <paramref name="lang"/> the current language and re-renders every registered adapter. A language
-    /// without a row in the table is refused with an error (the shown language stays) and false is returned.
+    /// without a row in the table is refused with an error and false is returned: the shown language stays, or,
+    /// when none is shown yet, the fallback row's language is shown.
     /// </summary>
     public bool SetLanguage(Lang lang)
     {
