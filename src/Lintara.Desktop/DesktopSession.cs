@@ -19,7 +19,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly DesktopOptions _options;
     private readonly string _dataFolder;
     private readonly GameHost _host;
-    private readonly LogFile _logFile;
+    private readonly ConsoleLog _console;
+    private readonly FileLogSink _logFile;
     private readonly List<string> _pendingShots = new();
     private readonly HashSet<Key> _runnerKeysHeld = new();
     private InputScript? _script;
@@ -35,20 +36,22 @@ internal sealed class DesktopSession : IDisposable
     public DesktopSession(DesktopOptions options)
     {
         _options = options;
-        _dataFolder = Path.GetFullPath(options.DataFolder ?? DesktopPaths.DataFolder());
+        var user = UserFolders.ForCurrentUser();
+        _dataFolder = Path.GetFullPath(options.DataFolder ?? user.DataFolder);
         var box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
         _host = new GameHost(new HostOptions
         {
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             DataFolder = _dataFolder,
-            ConfigFolder = Path.GetFullPath(options.ConfigFolder ?? DesktopPaths.ConfigFolder()),
+            ConfigFolder = Path.GetFullPath(options.ConfigFolder ?? user.ConfigFolder),
             Platform = Platform.Desktop,
             RandomSeed = Environment.TickCount,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
         });
-        _logFile = new LogFile(_host.Log, _dataFolder);
-        _host.App.UrlOpener = new DesktopUrlOpener(_host.Log);
+        _console = new ConsoleLog(_host.Log);
+        _logFile = new FileLogSink(_host.Log, _dataFolder);
+        _host.App.UrlOpener = new SystemUrlOpener(_host.Log);
     }
 
     public GameHost Host => _host;
@@ -89,10 +92,12 @@ internal sealed class DesktopSession : IDisposable
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
 
         _fonts = FontSet.Load(log);
+        _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
         _sprites = new SpriteTextureCache(_svg, log);
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
+        if (_audio != null) _host.Audio.Backend = _audio;
 
         try
         {
@@ -246,5 +251,6 @@ internal sealed class DesktopSession : IDisposable
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
         _logFile.Dispose();
+        _console.Dispose();
     }
 }

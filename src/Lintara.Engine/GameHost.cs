@@ -31,12 +31,16 @@ namespace Lintara.Engine;
 public class GameHost
 {
     private readonly List<Component> _phase = new();
+    private readonly List<Canvas> _canvasBuffer = new();
+    private float _tickDt;
+    private readonly Action<IHostSubsystem> _physicsTick;
     private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
     private static readonly object OverrideLock = new();
 
     public GameHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
+        _physicsTick = x => x.PhysicsTick(_tickDt);
         Log = new EngineLog();
         Time = new FrameTime();
         Random = new GameRandom(Options.RandomSeed);
@@ -81,6 +85,7 @@ public class GameHost
 
     /// <summary>Templates, configuration records, sprites, texts and sounds by resource path.</summary>
     public ResourceManager Resources { get; }
+
     /// <summary>Pointer routing: raycasts and pointer events for the UI.</summary>
     public PointerRouter Pointer { get; }
 
@@ -104,6 +109,7 @@ public class GameHost
     public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
     /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
     public TweenManager Tweens { get; }
+
     /// <summary>The 2D physics world, stepped on every fixed tick.</summary>
     public PhysicsWorld Physics { get; }
 
@@ -272,7 +278,9 @@ public class GameHost
         Scenes.Update();
         Lifecycle.RunPendingStarts();
         Input.BeginFrame();
-        foreach (var c in Canvases.ToArray()) c.UpdateLayout();
+        _canvasBuffer.Clear();
+        _canvasBuffer.AddRange(Canvases);
+        foreach (var c in _canvasBuffer) c.UpdateLayout();
         foreach (var s in Subsystems) Guarded(s, static x => x.DispatchInput());
 
         Time.PhysicsAccumulator += Time.DeltaTime;
@@ -282,7 +290,8 @@ public class GameHost
         {
             Lifecycle.RunPendingStarts();
             CallPhase(nameof(Component.OnPhysicsTick), static c => c.OnPhysicsTick());
-            foreach (var s in Subsystems) Guarded(s, x => x.PhysicsTick(fixedDt));
+            _tickDt = fixedDt;
+            foreach (var s in Subsystems) Guarded(s, _physicsTick);
             Time.PhysicsAccumulator -= fixedDt;
             ticks++;
         }

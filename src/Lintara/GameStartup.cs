@@ -12,6 +12,6 @@ public static class GameStartup
     {
         host.App.TargetFrameRate = 60;
         host.App.VSync = false;
-        DemoScene.Build(host);
+        Demo.DemoScene.Build(host);
     }
 }

@@ -8,7 +8,7 @@ namespace Lintara.Desktop;
 /// so a loop wraps without a gap.
 /// </summary>
 /// <remarks>Main thread only. <see cref="Update"/> must run every frame to keep looping voices fed.</remarks>
-internal sealed class RaylibAudioBackend : IDisposable
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     // Frames per stream buffer: about 90 ms at 44.1 kHz, enough to ride out a slow frame.
     private const int StreamFrames = 4096;
@@ -147,9 +147,10 @@ internal sealed class RaylibAudioBackend : IDisposable
             if (v.IsStream && !v.Paused && !v.Finished && Raylib.IsAudioStreamProcessed(v.Stream)) Feed(v);
     }
 
-    /// <summary>Frees the device's copy of a clip whose samples the game dropped.</summary>
-    public void ForgetClip(AudioClip clip)
+    // The game dropped the clip's samples: free the device's copy too (a later start uploads it again).
+    private void ForgetClip(AudioClip clip)
     {
+        clip.DataUnloaded -= ForgetClip;
         foreach (var (id, v) in _voices.ToArray())
             if (ReferenceEquals(v.Clip, clip)) StopVoice(id);
         if (_sounds.Remove(clip, out var s)) Raylib.UnloadSound(s);
@@ -170,6 +171,7 @@ internal sealed class RaylibAudioBackend : IDisposable
             };
             s = Raylib.LoadSoundFromWave(wave);
         }
+        clip.DataUnloaded += ForgetClip;
         if (!Raylib.IsSoundValid(s)) _log.Warning($"[Audio] The device would not take clip '{clip.Name}'; it stays silent.");
         _sounds[clip] = s;
         return s;
@@ -210,7 +212,11 @@ internal sealed class RaylibAudioBackend : IDisposable
     public void Dispose()
     {
         foreach (var id in _voices.Keys.ToArray()) StopVoice(id);
-        foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
+        foreach (var (clip, s) in _sounds)
+        {
+            clip.DataUnloaded -= ForgetClip;
+            Raylib.UnloadSound(s);
+        }
         _sounds.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -6,8 +6,8 @@ namespace Lintara.Desktop;
 /// <summary>
 /// GPU textures of sprites, rasterised at the size they are drawn (in <see cref="SizeBucket"/> steps) and kept
 /// by file and size. When the textures outgrow the budget, those least recently drawn go first.
-/// A sprite that can't be drawn (a placeholder, a missing or broken file) is reported once and drawn as a
-/// magenta cross by the renderer.
+/// A sprite that can't be drawn (a placeholder, a file the rasteriser can't read) is drawn as a magenta cross by
+/// the renderer; a rasterising failure is reported once per file (the resource loader reports placeholders).
 /// </summary>
 internal sealed class SpriteTextureCache : IDisposable
 {
@@ -41,11 +41,11 @@ internal sealed class SpriteTextureCache : IDisposable
     public bool TryGet(Sprite sprite, float pixelWidth, float pixelHeight, out Texture2D texture)
     {
         texture = default;
-        if (sprite.IsPlaceholder || sprite.FilePath == null)
+        // The resource loader already said why a placeholder stands in; only the drawing is left to do.
+        if (sprite.IsPlaceholder) return false;
+        if (sprite.FilePath == null)
         {
-            Report(sprite.Path, sprite.IsPlaceholder
-                ? $"[Sprites] '{sprite.Path}' is missing or broken ({sprite.FilePath ?? "no file"}); drawing a magenta cross in its place."
-                : $"[Sprites] '{sprite.Path}' has no file to draw; drawing a magenta cross in its place.");
+            Report(sprite.Path, $"[Sprites] '{sprite.Path}' has no file to draw; drawing a magenta cross in its place.");
             return false;
         }
         var file = sprite.FilePath;

@@ -40,6 +40,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays the clip over and over until stopped.</summary>
     public bool Loop
     {
         get => _loop;
@@ -89,6 +90,7 @@ public sealed class AudioSource : Component
     /// <summary>
     /// The playhead in seconds into the clip (0 when stopped). Setting it while playing or paused jumps there.
     /// </summary>
+    [NotAuthored]
     public float Time
     {
         get => (float)_time;
@@ -167,6 +169,7 @@ public sealed class AudioSource : Component
         if (_voice != 0) Backend.ResumeVoice(_voice);
     }
 
+    /// <summary>Silences the source and rewinds it; a pending delayed play is dropped.</summary>
     public void Stop()
     {
         if (SceneObject == null) return; // not on an object yet: nothing can be playing

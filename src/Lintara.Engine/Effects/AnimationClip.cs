@@ -4,6 +4,7 @@ namespace Lintara.Engine;
 /// Authored motion: keyframed curves of positions, angles, scales, alphas and active flags of an object and its
 /// children, played by a <see cref="ClipAnimator"/>. Plain data, so templates can write it.
 /// </summary>
+[Serializable]
 public sealed class AnimationClip
 {
     /// <summary>How <see cref="ClipAnimator.Play(string)"/> finds the clip.</summary>

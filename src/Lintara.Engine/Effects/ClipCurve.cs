@@ -1,11 +1,13 @@
 namespace Lintara.Engine;
 
 /// <summary>Keyframes of one property of one object of an <see cref="AnimationClip"/>.</summary>
+[Serializable]
 public sealed class ClipCurve
 {
     /// <summary>The target below the animator's object, as a slash path of child names; empty: the object itself.</summary>
     public string Path = "";
 
+    /// <summary>What the curve drives on its target.</summary>
     public ClipProperty Property;
 
     public ClipInterpolation Interpolation = ClipInterpolation.Linear;

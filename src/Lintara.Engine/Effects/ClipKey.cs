@@ -1,6 +1,7 @@
 namespace Lintara.Engine;
 
 /// <summary>A value at a time (seconds into the clip).</summary>
+[Serializable]
 public sealed class ClipKey
 {
     public float Time;

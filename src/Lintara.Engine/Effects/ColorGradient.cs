@@ -3,6 +3,7 @@ namespace Lintara.Engine;
 /// <summary>Colours (alpha included) blended linearly between keys over 0..1, such as a particle's life.</summary>
 /// <remarks>Keys are read in time order; before the first key and after the last the end colours hold. No keys:
 /// white.</remarks>
+[Serializable]
 public sealed class ColorGradient
 {
     public List<ColorKey> Keys = new();

@@ -1,6 +1,7 @@
 namespace Lintara.Engine;
 
 /// <summary>A colour at a point (0..1) of a <see cref="ColorGradient"/>.</summary>
+[Serializable]
 public sealed class ColorKey
 {
     public float Time;

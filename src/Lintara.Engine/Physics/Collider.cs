@@ -35,6 +35,7 @@ public abstract class Collider : Component
     /// <summary>Moves the shape within the object (local canvas units).</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
+    /// <summary>Reports overlaps and lets bodies pass instead of pushing them.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -45,6 +46,7 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>How much sliding along another shape is held back (0.4 unless set).</summary>
     public float Friction
     {
         get => _friction;

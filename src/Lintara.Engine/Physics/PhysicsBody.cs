@@ -28,6 +28,7 @@ public sealed class PhysicsBody : Component
 
     private PhysicsWorld World => Host.Physics;
 
+    /// <summary>Dynamic unless set; changing it keeps the body's place and motion.</summary>
     public BodyType BodyType
     {
         get => _bodyType;
@@ -42,6 +43,7 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>Kinematic when true, dynamic when false.</summary>
+    [NotAuthored]
     public bool IsKinematic
     {
         get => _bodyType == BodyType.Kinematic;
@@ -90,6 +92,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>On: contacts and torques never turn the body.</summary>
     public bool FreezeRotation
     {
         get => _freezeRotation;
@@ -122,6 +125,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Slows the body's motion, as air would (0: not at all).</summary>
     public float LinearDamping
     {
         get => _linearDamping;
@@ -132,6 +136,7 @@ public sealed class PhysicsBody : Component
         }
     }
 
+    /// <summary>Slows the body's turning (0: not at all).</summary>
     public float AngularDamping
     {
         get => _angularDamping;
@@ -156,17 +161,20 @@ public sealed class PhysicsBody : Component
 
     public bool IsSleeping => State != null && !State.Body.Awake;
 
+    /// <summary>Puts the body to rest until something touches, pushes or moves it.</summary>
     public void Sleep()
     {
         if (State != null) State.Body.Awake = false;
     }
 
+    /// <summary>Makes a resting body take part in the simulation again.</summary>
     public void WakeUp()
     {
         if (State != null) State.Body.Awake = true;
     }
 
-    /// <summary>The body's world position (world units).</summary>
+    /// <summary>The body's world position (world units). Setting it puts the object there at once.</summary>
+    [NotAuthored]
     public Vector2 Position
     {
         get => State != null ? PhysicsWorld.ToNumerics(State.Body.Position) : ObjectFrame.Of(Transform).Position;
@@ -177,7 +185,8 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>The body's angle in degrees, counter-clockwise.</summary>
+    /// <summary>The body's angle in degrees, counter-clockwise. Setting it turns the object at once.</summary>
+    [NotAuthored]
     public float Rotation
     {
         get => (State != null ? State.Body.Rotation : ObjectFrame.Of(Transform).Angle) * Angles.Rad2Deg;

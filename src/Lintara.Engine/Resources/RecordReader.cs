@@ -22,8 +22,11 @@ internal static class RecordReader
             ?? throw new TemplateException(name, "", $"unknown record '{recordName.GetString()}': {why}");
         if (!expected.IsAssignableFrom(type))
             throw new TemplateException(name, "", $"it holds a {ValueShape.Name(type)}, not the {ValueShape.Name(expected)} asked for");
-        if (ValueShape.Of(type).Kind != ShapeKind.Record)
-            throw new TemplateException(name, "", $"{ValueShape.Name(type)} can't be a record: {ValueShape.Of(type).WhyUnsupported ?? "it is not a plain class"}");
+        var shape = ValueShape.Of(type);
+        if (shape.Kind != ShapeKind.Record)
+            throw new TemplateException(name, "", $"{ValueShape.Name(type)} can't be a record: {shape.WhyUnsupported ?? "it is not a plain class"}");
+        if (!shape.HasDefaultConstructor)
+            throw new TemplateException(name, "", $"{ValueShape.Name(type)} can't be a record: it has no parameterless constructor");
 
         var reader = new ValueReader(resources, types, name, tree: null);
         var setters = new List<MemberSetter>();

@@ -18,6 +18,8 @@ namespace Lintara.Engine;
 /// <para>Loaded assets are cached: loading a path again gives the same instance. <see cref="LoadAsync{T}"/> completes
 /// at the start of a later frame, on the main thread. <see cref="UnloadUnusedAsync"/> drops every asset that nothing
 /// outside the cache still references (see there).</para>
+/// <para>Main thread only, like the rest of the scene; work from other threads goes through the host's main-thread
+/// queue.</para>
 /// </remarks>
 public sealed class ResourceManager : IHostSubsystem
 {

@@ -11,6 +11,7 @@ internal sealed class AuthoredMember
     public AuthoredMember(FieldInfo field)
     {
         _field = field;
+        IsCopied = true;
         Name = field.Name;
         Type = field.FieldType;
         DeclaringType = field.DeclaringType!;
@@ -19,6 +20,10 @@ internal sealed class AuthoredMember
     public AuthoredMember(PropertyInfo property)
     {
         _property = property;
+        // Game classes keep their authored state in fields; their public properties are views of other state
+        // (a position, a touch switch) whose setters would act on the copy. The engine's components keep their
+        // state behind properties, so those are carried.
+        IsCopied = property.DeclaringType!.Assembly == typeof(AuthoredMember).Assembly || property.IsDefined(typeof(AuthoredAttribute));
         Name = property.Name;
         Type = property.PropertyType;
         DeclaringType = property.DeclaringType!;
@@ -31,6 +36,10 @@ internal sealed class AuthoredMember
     public Type DeclaringType { get; }
 
     public ValueShape Shape => ValueShape.Of(Type);
+
+    /// <summary>Whether copies of live objects carry it (every field; properties of engine classes or marked
+    /// [Authored]).</summary>
+    public bool IsCopied { get; }
 
     public object? Get(object owner) => _field != null ? _field.GetValue(owner) : _property!.GetValue(owner);
 

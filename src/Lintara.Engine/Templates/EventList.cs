@@ -33,8 +33,11 @@ public class EventList
 
     protected void InvokeCore(object? data)
     {
-        foreach (var e in _entries.ToArray())
+        // Authored entries only change at load time, so walk the list by index rather than copying it per call.
+        var count = _entries.Count;
+        for (var i = 0; i < count && i < _entries.Count; i++)
         {
+            var e = _entries[i];
             if (e.Target is Component c && !c.IsAlive) continue;
             if (e.Target is SceneObject o && !o.IsAlive) continue;
             try

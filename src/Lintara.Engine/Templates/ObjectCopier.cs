@@ -4,8 +4,9 @@ namespace Lintara.Engine;
 
 /// <summary>
 /// Copies a live object with its subtree: the same names, active flags and placement, and for every component a
-/// fresh instance carrying the original's authored members (what a template could set). Run-time state that is
-/// not authored starts over as the component's constructor leaves it.
+/// fresh instance carrying the original's authored members: its fields as a template sets them, and the settable
+/// properties of engine classes (game classes' properties are views and are left alone unless marked
+/// [Authored]). Run-time state that is not authored starts over as the component's constructor leaves it.
 /// </summary>
 /// <remarks>
 /// References to objects and components inside the subtree point to their copies; references outside it are kept.
@@ -39,6 +40,10 @@ internal sealed class ObjectCopier
                 copier.CopyMembers(c, (Component)copy, to);
             }
         }
+
+        // Some carried properties are views of the placement (a body's position, a scroll view's content size);
+        // the copies take the originals' local placement last, so those setters can't leave it changed.
+        foreach (var (from, to) in pairs) to.Transform.CopyLocalFrom(from.Transform);
 
         var world = keepWorld ? original.Transform.CaptureWorld() : default;
         if (parent == null) host.AddRoot(root);
@@ -79,7 +84,7 @@ internal sealed class ObjectCopier
         if (from is IAuthoredHooks before) Guard(owner, from, "before copying", before.OnBeforeSerialize);
         foreach (var m in MemberTable.For(from.GetType()).Members)
         {
-            if (m.Shape.Kind == ShapeKind.Unsupported) continue;
+            if (!m.IsCopied || m.Shape.Kind == ShapeKind.Unsupported) continue;
             try
             {
                 var value = CopyValue(m.Get(from), m.Type, out var keep);
@@ -155,7 +160,7 @@ internal sealed class ObjectCopier
         if (value is IAuthoredHooks before) before.OnBeforeSerialize();
         foreach (var m in MemberTable.For(value.GetType()).Members)
         {
-            if (m.Shape.Kind == ShapeKind.Unsupported) continue;
+            if (!m.IsCopied || m.Shape.Kind == ShapeKind.Unsupported) continue;
             var v = CopyValue(m.Get(value), m.Type, out var keep);
             if (keep) m.Set(copy, v);
         }

@@ -6,8 +6,8 @@ internal sealed class TemplateNode
 {
     public string Name = "";
     public bool Active = true;
-    public RectSpec Rect = new();
-    public readonly List<ComponentSpec> Components = new();
+    public RectPlan Rect = new();
+    public readonly List<ComponentPlan> Components = new();
     public readonly List<TemplateNode> Children = new();
     public TemplateNode? Parent;
 

@@ -183,16 +183,16 @@ internal sealed partial class TemplateParser
         var type = ComponentType(typeName.GetString()!, path);
         if (type == typeof(Transform)) throw Error(path, "every object has its Transform already; write its placement as \"rect\"");
         if (type.IsAbstract) throw Error(path, $"{type.Name} is abstract; name a concrete component class");
-        var spec = new ComponentSpec(type);
-        node.Components.Add(spec);
+        var plan = new ComponentPlan(type);
+        node.Components.Add(plan);
         var where = type.Name;
         if (e.TryGetProperty("enabled", out var enabled))
         {
             if (enabled.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw _reader.WithPath(path).Expected($"{where}.enabled", "true or false", enabled);
-            spec.Set(MemberTable.For(type).Find(nameof(Component.Enabled))!, new ConstantValue(enabled.GetBoolean()));
+            plan.Set(MemberTable.For(type).Find(nameof(Component.Enabled))!, new ConstantValue(enabled.GetBoolean()));
         }
         if (e.TryGetProperty("fields", out var fields))
-            _deferred.Add(() => _reader.WithPath(node.Path).ReadFields(fields, type, where, spec.Set));
+            _deferred.Add(() => _reader.WithPath(node.Path).ReadFields(fields, type, where, plan.Set));
     }
 
     private Type ComponentType(string name, string path)
@@ -227,54 +227,54 @@ internal sealed partial class TemplateParser
             {
                 var (index, type) = ComponentBySelector(target, f.Name, "overrides", _reader.WithPath(path));
                 if (index == 0) throw Error(path, "the Transform's placement is overridden with \"rect\"");
-                var spec = target.Components[index - 1];
+                var plan = target.Components[index - 1];
                 var value = f.Value;
-                _deferred.Add(() => _reader.WithPath(target.Path).ReadFields(value, spec.Type, f.Name, spec.Set));
+                _deferred.Add(() => _reader.WithPath(target.Path).ReadFields(value, plan.Type, f.Name, plan.Set));
             }
         }
     }
 
-    private RectSpec ParseRect(JsonElement e, string path)
+    private RectPlan ParseRect(JsonElement e, string path)
     {
         var r = _reader.WithPath(path);
         if (e.ValueKind != JsonValueKind.Object) throw r.Expected("rect", "an object", e);
-        var spec = new RectSpec();
+        var plan = new RectPlan();
         foreach (var p in e.EnumerateObject())
         {
             var at = "rect." + p.Name;
             switch (p.Name)
             {
-                case "anchorMin": spec.AnchorMin = Vec2(r, p.Value, at); break;
-                case "anchorMax": spec.AnchorMax = Vec2(r, p.Value, at); break;
-                case "anchor": spec.AnchorMin = spec.AnchorMax = Vec2(r, p.Value, at); break;
-                case "pivot": spec.Pivot = Vec2(r, p.Value, at); break;
+                case "anchorMin": plan.AnchorMin = Vec2(r, p.Value, at); break;
+                case "anchorMax": plan.AnchorMax = Vec2(r, p.Value, at); break;
+                case "anchor": plan.AnchorMin = plan.AnchorMax = Vec2(r, p.Value, at); break;
+                case "pivot": plan.Pivot = Vec2(r, p.Value, at); break;
                 case "position":
                     var v = r.Vector3(p.Value, at);
-                    spec.Position = new System.Numerics.Vector2(v.X, v.Y);
-                    if (p.Value.ValueKind == JsonValueKind.Array ? p.Value.GetArrayLength() == 3 : p.Value.TryGetProperty("z", out _)) spec.Z = v.Z;
+                    plan.Position = new System.Numerics.Vector2(v.X, v.Y);
+                    if (p.Value.ValueKind == JsonValueKind.Array ? p.Value.GetArrayLength() == 3 : p.Value.TryGetProperty("z", out _)) plan.Z = v.Z;
                     break;
-                case "z": spec.Z = (float)r.Number(p.Value, typeof(float), at); break;
-                case "size": spec.Size = Vec2(r, p.Value, at); break;
-                case "rotation": spec.Euler = r.Euler(p.Value, at); break;
+                case "z": plan.Z = (float)r.Number(p.Value, typeof(float), at); break;
+                case "size": plan.Size = Vec2(r, p.Value, at); break;
+                case "rotation": plan.Euler = r.Euler(p.Value, at); break;
                 case "scale":
                     if (p.Value.ValueKind == JsonValueKind.Number)
                     {
                         var s = (float)r.Number(p.Value, typeof(float), at);
-                        spec.Scale = new System.Numerics.Vector3(s, s, s);
+                        plan.Scale = new System.Numerics.Vector3(s, s, s);
                     }
                     else
                     {
                         var sc = r.Floats(p.Value, at, 2, 3, ["x", "y", "z"]);
                         var z = p.Value.ValueKind == JsonValueKind.Array && p.Value.GetArrayLength() == 2 ? 1f : sc[2];
                         if (p.Value.ValueKind == JsonValueKind.Object && !p.Value.TryGetProperty("z", out _)) z = 1f;
-                        spec.Scale = new System.Numerics.Vector3(sc[0], sc[1], z);
+                        plan.Scale = new System.Numerics.Vector3(sc[0], sc[1], z);
                     }
                     break;
                 default:
                     throw Error(path, $"unknown key '{p.Name}' in rect (it has {string.Join(", ", RectKeys)})");
             }
         }
-        return spec;
+        return plan;
     }
 
     private static System.Numerics.Vector2 Vec2(ValueReader r, JsonElement e, string at)
@@ -289,6 +289,7 @@ internal sealed partial class TemplateParser
     /// first name is a root's).</summary>
     public TemplateNode ResolveNode(string text, string where, ValueReader reader)
     {
+        if (text.Length == 0) throw reader.Error(where, "an empty path; write \".\" for the template's root");
         if (text.StartsWith('#'))
             return _ids.GetValueOrDefault(text[1..]) ?? throw reader.Error(where, $"no object has the id '{text[1..]}' in this file");
         if (text == ".")

@@ -98,7 +98,7 @@ internal sealed class RecordValue(Type type, MemberSetter[] setters) : TemplateV
 }
 
 /// <summary>One checked entry of an authored event list.</summary>
-internal sealed record EntrySpec(
+internal sealed record EntryPlan(
     TemplateNode TargetNode,
     int TargetComponent,
     string Operation,
@@ -111,7 +111,7 @@ internal sealed record EntrySpec(
     Action<EventEntry, object?> Invoker,
     string Source);
 
-internal sealed class EventListValue(Type listType, EntrySpec[] entries) : TemplateValue
+internal sealed class EventListValue(Type listType, EntryPlan[] entries) : TemplateValue
 {
     public override object? Build(BuildContext? ctx)
     {

@@ -150,7 +150,9 @@ internal sealed class ValueReader
         if (e.ValueKind != JsonValueKind.Object)
             throw Expected(where, shape.Kind == ShapeKind.Record ? $"an object of {ValueShape.Name(type)} fields or a resource path" : "an object", e);
         if (!shape.IsInlineRecord)
-            throw Error(where, $"{ValueShape.Name(type)} is not marked [Serializable], so it can only be named by resource path");
+            throw Error(where, shape.HasDefaultConstructor || shape.Kind == ShapeKind.Struct
+                ? $"{ValueShape.Name(type)} is not marked [Serializable], so it can only be named by resource path"
+                : $"{ValueShape.Name(type)} has no parameterless constructor, so it can only be named by resource path");
         var setters = new List<MemberSetter>();
         ReadFields(e, type, where, (m, v) => setters.Add(new MemberSetter(m, v)));
         return new RecordValue(type, setters.ToArray());
@@ -162,7 +164,7 @@ internal sealed class ValueReader
     {
         if (e.ValueKind == JsonValueKind.Null) return new EventListValue(listType, []);
         if (e.ValueKind != JsonValueKind.Array) throw Expected(where, "an array of entries", e);
-        var entries = new List<EntrySpec>();
+        var entries = new List<EntryPlan>();
         var i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -172,7 +174,7 @@ internal sealed class ValueReader
         return new EventListValue(listType, entries.ToArray());
     }
 
-    private EntrySpec Entry(JsonElement e, Type listType, string where)
+    private EntryPlan Entry(JsonElement e, Type listType, string where)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Expected(where, "an entry object", e);
         foreach (var p in e.EnumerateObject())
@@ -279,7 +281,7 @@ internal sealed class ValueReader
             else if (objectNode == null) objectArgument = ConstantValue.Null;
             else objectArgument = new RefValue(objectNode, p == typeof(SceneObject) ? -1 : TemplateParser.FirstComponent(objectNode, p));
         }
-        return new EntrySpec(target, targetIndex, op, kind, s, n, f, b, objectArgument,
+        return new EntryPlan(target, targetIndex, op, kind, s, n, f, b, objectArgument,
             OperationBinder.InvokerFor(method, kind), $"{File}: {ObjectPath} {where}");
     }
 

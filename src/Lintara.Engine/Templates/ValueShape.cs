@@ -27,7 +27,8 @@ internal enum ShapeKind
     Component,
     /// <summary>Sprite, audio clip, text asset or template: always a resource path.</summary>
     Asset,
-    /// <summary>A class: inline when [Serializable] (an object in the file), else only a resource path.</summary>
+    /// <summary>A class: inline when [Serializable] (an object in the file), else only a resource path (a
+    /// configuration record, or an asset kind that a registered loader makes).</summary>
     Record,
     /// <summary>A [Serializable] struct, always inline.</summary>
     Struct,
@@ -60,7 +61,12 @@ internal sealed class ValueShape
     public string? WhyUnsupported { get; }
 
     /// <summary>A class marked [Serializable] can be written inline; others only by path.</summary>
-    public bool IsInlineRecord => Kind == ShapeKind.Struct || (Kind == ShapeKind.Record && IsMarkedSerializable(Type));
+    public bool IsInlineRecord => Kind == ShapeKind.Struct || (Kind == ShapeKind.Record && IsMarkedSerializable(Type) && HasDefaultConstructor);
+
+    /// <summary>Records are built field by field, so they need a parameterless constructor (any visibility).
+    /// Classes without one can still be assets that a registered loader makes.</summary>
+    public bool HasDefaultConstructor =>
+        Type.IsValueType || Type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
 
     public static bool IsMarkedSerializable(Type t) => t.IsDefined(typeof(SerializableAttribute), false);
 
@@ -119,8 +125,6 @@ internal sealed class ValueShape
         if (t.IsValueType)
             return IsMarkedSerializable(t) ? ShapeKind.Struct : Unsupported(out why, $"struct {Name(t)} is not marked [Serializable]");
         if (t.IsAbstract) return Unsupported(out why, $"{Name(t)} is abstract");
-        if (t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
-            return Unsupported(out why, $"{Name(t)} has no parameterless constructor");
         // A [Serializable] class is a record even when it is also a collection (a serialized map keeps lists).
         if (!IsMarkedSerializable(t) && typeof(System.Collections.IEnumerable).IsAssignableFrom(t))
             return Unsupported(out why, $"collection {Name(t)} can't be authored; use an array or List<T>");

@@ -23,6 +23,7 @@ public sealed class TweenManager : IHostSubsystem
 
     internal TweenManager(GameHost host) => Host = host;
 
+    /// <summary>The host whose clock drives these tweens and whose log gets their problems.</summary>
     public GameHost Host { get; }
 
     /// <summary>The ease of tweens that set none. Out-quad unless the game changes it.</summary>
@@ -65,18 +66,21 @@ public sealed class TweenManager : IHostSubsystem
         return new DelegateFloatTween(this, getter, setter, to, duration);
     }
 
+    /// <summary>Any 2D vector reached through a getter and a setter.</summary>
     public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration)
     {
         CheckAccessors(getter, setter);
         return new DelegateVector2Tween(this, getter, setter, to, duration);
     }
 
+    /// <summary>Any 3D vector reached through a getter and a setter.</summary>
     public ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration)
     {
         CheckAccessors(getter, setter);
         return new DelegateVector3Tween(this, getter, setter, to, duration);
     }
 
+    /// <summary>Any colour reached through a getter and a setter.</summary>
     public ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color to, float duration)
     {
         CheckAccessors(getter, setter);
@@ -127,18 +131,25 @@ public sealed class TweenManager : IHostSubsystem
     /// <paramref name="complete"/>). Returns how many.</summary>
     public int KillTweensOf(object target, bool complete = false) => Apply(target, null, complete ? Op.CompleteAndKill : Op.Kill);
 
+    /// <summary>Pauses every tween of <paramref name="target"/>. Returns how many it found.</summary>
     public int PauseTweensOf(object target) => Apply(target, null, Op.Pause);
 
+    /// <summary>Completes every tween of <paramref name="target"/> now (endless ones stay as they are).</summary>
     public int CompleteTweensOf(object target) => Apply(target, null, Op.Complete);
 
+    /// <summary>Kills every tween with this id (completing each first if <paramref name="complete"/>).</summary>
     public int KillById(string id, bool complete = false) => Apply(null, id, complete ? Op.CompleteAndKill : Op.Kill);
 
+    /// <summary>Pauses every tween with this id. Returns how many it found, playing or not.</summary>
     public int PauseById(string id) => Apply(null, id, Op.Pause);
 
+    /// <summary>Plays (resumes) every tween with this id; completed kept tweens stay at their end.</summary>
     public int PlayById(string id) => Apply(null, id, Op.Play);
 
+    /// <summary>Restarts every tween with this id from its start, delay included.</summary>
     public int RestartById(string id) => Apply(null, id, Op.Restart);
 
+    /// <summary>Completes every tween with this id now.</summary>
     public int CompleteById(string id) => Apply(null, id, Op.Complete);
 
     /// <summary>Kills every tween of this host.</summary>

@@ -7,6 +7,7 @@ namespace Lintara.Engine;
 /// </summary>
 public static class TweenSettings
 {
+    /// <summary>One of the standard eases; <see cref="Ease.Unset"/> takes the host's default.</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.SetEaseCore(ease, null);
@@ -18,6 +19,14 @@ public static class TweenSettings
     {
         ArgumentNullException.ThrowIfNull(curve);
         tween.SetEaseCore(Ease.Custom, curve);
+        return tween;
+    }
+
+    /// <summary>A custom ease from a keyframed curve over progress 0..1.</summary>
+    public static T SetEase<T>(this T tween, Curve curve) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        tween.SetEaseCore(Ease.Custom, curve.Evaluate);
         return tween;
     }
 
@@ -35,12 +44,14 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Whether the tween dies when it completes; false keeps it for restarts.</summary>
     public static T SetAutoKill<T>(this T tween, bool autoKill = true) where T : Tween
     {
         tween.AutoKill = autoKill;
         return tween;
     }
 
+    /// <summary>A name to find the tween by (see <see cref="TweenManager.KillById"/>).</summary>
     public static T SetId<T>(this T tween, string? id) where T : Tween
     {
         tween.Id = id;
@@ -54,6 +65,7 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Advances with real frame time, whatever the time scale.</summary>
     public static T SetUnscaledTime<T>(this T tween, bool unscaled = true) where T : Tween
     {
         tween.UnscaledTime = unscaled;
@@ -96,36 +108,42 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>When it first starts after its delay; again after each restart or rewind.</summary>
     public static T OnStart<T>(this T tween, Action? callback) where T : Tween
     {
         tween.StartCallback = callback;
         return tween;
     }
 
+    /// <summary>Each time it starts or resumes playing, in the first frame it moves.</summary>
     public static T OnPlay<T>(this T tween, Action? callback) where T : Tween
     {
         tween.PlayCallback = callback;
         return tween;
     }
 
+    /// <summary>After every change of its value.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {
         tween.UpdateCallback = callback;
         return tween;
     }
 
+    /// <summary>At the end of every loop, the last one included (before OnComplete).</summary>
     public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
     {
         tween.StepCompleteCallback = callback;
         return tween;
     }
 
+    /// <summary>When it reaches its end, or is completed; the tween already reads as not playing.</summary>
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween
     {
         tween.CompleteCallback = callback;
         return tween;
     }
 
+    /// <summary>When it is killed (also by auto-kill after completing); not when its target is destroyed.</summary>
     public static T OnKill<T>(this T tween, Action? callback) where T : Tween
     {
         tween.KillCallback = callback;

@@ -3,13 +3,17 @@ namespace Lintara.Engine;
 /// <summary>A tween of one value of one target (a position, an angle, a colour, a volume...).</summary>
 public abstract class Tweener : Tween
 {
+    private readonly string _kind;
     private bool _relative;
 
-    private protected Tweener(TweenManager manager, object? target, float duration) : base(manager)
+    private protected Tweener(TweenManager manager, object? target, float duration, string kind) : base(manager)
     {
+        _kind = kind;
         Target = target;
         DurationValue = manager.CheckSeconds(duration, this, "duration");
     }
+
+    private protected sealed override string Kind => _kind;
 
     /// <summary>The end value counts as an offset from the start value.</summary>
     public bool IsRelative

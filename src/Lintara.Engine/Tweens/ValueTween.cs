@@ -11,8 +11,8 @@ public abstract class ValueTween<T> : Tweener where T : struct
     private T _start;
     private T _end;
 
-    private protected ValueTween(TweenManager manager, object? target, T to, float duration)
-        : base(manager, target, duration)
+    private protected ValueTween(TweenManager manager, object? target, T to, float duration, string kind)
+        : base(manager, target, duration, kind)
     {
         _to = to;
     }

@@ -22,6 +22,7 @@ internal sealed class DrawListBuilder
     private int _clipCount;
     private DrawList _list = null!;
     private ScreenProjection _projection;
+    private Canvas _canvas = null!;
 
     public DrawListBuilder(GameHost host) => _host = host;
 
@@ -34,6 +35,7 @@ internal sealed class DrawListBuilder
         foreach (var canvas in _canvases)
         {
             _projection = Camera.ProjectionFor(_host, canvas.EffectiveCamera);
+            _canvas = canvas;
             _clipCount = 0;
             Walk(canvas.SceneObject, 1f);
         }
@@ -65,7 +67,10 @@ internal sealed class DrawListBuilder
 
         var comps = obj.ComponentList;
         for (var i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled) Emit(g, toScreen, alpha);
+            else if (comps[i] is ParticleSystem ps) ps.AppendDrawCommands(_list, _canvas, alpha);
+        }
 
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++) Walk(children[i], alpha);

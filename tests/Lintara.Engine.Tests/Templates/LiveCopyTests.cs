@@ -11,7 +11,9 @@ public class LiveCopyTests
     {
         var host = TestContent.Host();
         var outside = host.CreateObject("Outside").AddComponent<KitLever>();
-        var room = host.Instantiate(host.Resources.Require<Template>("Levels/Room"), host.CreateObject("Levels"));
+        var levels = host.CreateObject("Levels");
+        levels.Transform.AnchoredPosition = new Vector2(500, 40);
+        var room = host.Instantiate(host.Resources.Require<Template>("Levels/Room"), levels);
         var d = room.GetComponent<KitDoor>()!;
 
         // Changes made at run time, after the template was built.
@@ -20,6 +22,7 @@ public class LiveCopyTests
         d.requirements[0].value = 11;
         d.map.map["found"] = 3;
         d.SetRuntimeOnly(5);
+        d.Stored = 8;
         d.callback = () => { };
         d.calls.Add("before");
         d.onOpen.AddListener(() => d.calls.Add("listener"));
@@ -36,6 +39,7 @@ public class LiveCopyTests
         Assert.Equal(new[] { "Door", "Exit", "Lever" }, copy.Children.Select(o => o.Name));
         Assert.Equal(("changed", 3, 42), (c.label, c.opens, c.Secret));
         Assert.Equal(3, c.map.map["found"]);
+        Assert.Equal(8, c.Stored);
 
         // What is not authored starts over.
         Assert.Equal(0, c.RuntimeOnly);
@@ -59,7 +63,9 @@ public class LiveCopyTests
         // Flags and placement.
         Assert.False(Child(copy, "Lever").ActiveSelf);
         Assert.False(Child(copy, "Exit").GetComponent<KitProbe>()!.Enabled);
+        // Views of the placement (worldPos) are not carried: the copy keeps the original's local placement.
         Assert.Equal(new Vector2(-300, 0), Child(copy, "Door").Transform.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, copy.Transform.AnchoredPosition);
         Assert.Equal(330f, Child(copy, "Door").Transform.LocalEulerAngles.Z, 3);
 
         // Event lists keep their authored entries, retargeted, without run-time listeners.
@@ -94,6 +100,13 @@ public class LiveCopyTests
         var world = host.Instantiate(item, elsewhere, keepWorld: true);
         Assert.Equal(item.Transform.Position, world.Transform.Position);
         Assert.Equal(item.Transform.LossyScale, world.Transform.LossyScale);
+
+        // A body's position is a view of the world placement; copying it must not move the copy.
+        var body = item.AddComponent<PhysicsBody>();
+        body.Mass = 3;
+        var bodyCopy = host.Instantiate(body, elsewhere);
+        Assert.Equal(new Vector2(10, 0), bodyCopy.Transform.AnchoredPosition);
+        Assert.Equal(3, bodyCopy.Mass);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public class TemplateErrorTests
         { "field of a nested record", Door("\"requirements\": [ { \"valeu\": 1 } ]"), "T.json", "T", "KitDoor.requirements[0].valeu: KitRequirement has no authored field" },
         { "reference to nothing", Door("\"partner\": \"Nope\""), "T.json", "T", "KitDoor.partner: no object at 'Nope'" },
         { "reference to the wrong component", Door("\"partner\": \"Child\""), "T.json", "T", "KitDoor.partner: 'T/Child' has no KitDoor (it has Transform, KitLever)" },
+        { "empty reference", Door("\"partner\": \"\""), "T.json", "T", "KitDoor.partner: an empty path" },
         { "unknown id", Door("\"partner\": \"#ghost\""), "T.json", "T", "KitDoor.partner: no object has the id 'ghost'" },
         { "unsafe asset path", Door("\"picture\": \"../../secret\""), "T.json", "T", "KitDoor.picture: refused resource path '../../secret'" },
         { "unknown operation", Entry("""{ "target": ".", "component": "KitDoor", "call": "Opne" }"""), "T.json", "T", "KitDoor.onOpen[0]: KitDoor has no public operation 'Opne'" },

@@ -117,6 +117,23 @@ public class KitDoor : Component
     /// <summary>What the event entries called, in order (kept out of templates and copies).</summary>
     [NotAuthored] public List<string> calls = new();
 
+    private int stored;
+
+    /// <summary>A view of the transform (like a room element's position): never carried by copies.</summary>
+    public Vector3 worldPos
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    /// <summary>A property marked to be carried by copies.</summary>
+    [Authored]
+    public int Stored
+    {
+        get => stored;
+        set => stored = value;
+    }
+
     public int Secret => secret;
     public int RuntimeOnly => runtimeOnly;
     public void SetRuntimeOnly(int v) => runtimeOnly = v;

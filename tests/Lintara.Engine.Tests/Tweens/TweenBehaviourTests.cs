@@ -45,6 +45,10 @@ public class TweenBehaviourTests
         relative.TweenLocalMoveY(-450, 1).From(relative: true);
         Assert.Equal(new Vector3(10, -450, 0), relative.LocalPosition);
 
+        var spun = host.NewObject("spun");
+        spun.TweenLocalRotate(new Vector3(0, 0, 720), 1, RotateMode.WholeAngle).SetStart(new Vector3(0, 0, 45));
+        Assert.Equal(45f, spun.LocalEulerAngles.Z, 3); // an explicit start is applied at once
+
         var forced = host.NewObject("forced");
         var forcedTween = forced.TweenLocalMoveX(100, 1).Paused().Initialized();
         var inSequence = host.NewObject("in sequence");
@@ -59,6 +63,7 @@ public class TweenBehaviourTests
         Assert.Equal(new Vector3(10, -225, 0), relative.LocalPosition);
         Assert.Equal(50f, forced.LocalPosition.X, 3);      // from 0, fixed when initialised
         Assert.Equal(70f, inSequence.LocalPosition.X, 3);  // from 40: a sequence's steps start when reached
+        Assert.Equal(22.5f, spun.LocalEulerAngles.Z, 3);   // 382.5 degrees, read in [0, 360)
         host.StepFrames(5);
         Assert.Equal(Vector3.One, from.LocalScale);
         fromTween.Restart();
@@ -247,6 +252,8 @@ public class TweenBehaviourTests
         var fade = image.TweenAlpha(0, 1).OnKill(() => throw new InvalidOperationException("no callback expected"));
         var sequence = host.Tweens.Sequence().Append(swing.TweenLocalMoveX(5, 1)).AppendCallback(() => throw new InvalidOperationException("no callback"));
         var lonely = survivor.TweenLocalMoveX(100, 1);
+        var level = 0f;
+        var generic = host.Tweens.To(() => level, v => level = v, 1f, 5).SetTarget(room);
         host.StepFrames(2);
 
         host.Destroy(room);
@@ -254,6 +261,8 @@ public class TweenBehaviourTests
         Assert.False(endless.IsActive);
         Assert.False(fade.IsActive);
         Assert.False(sequence.IsActive);
+        Assert.False(generic.IsActive);
+        Assert.Equal(0.04f, level, 4);
         Assert.False(lonely.IsActive); // it simply finished
         endless.Restart();
         fade.Complete();

@@ -36,7 +36,7 @@ public class RendererTests
     [InlineData(1280, 500)]
     public void The_game_area_is_centred_and_nothing_spills_into_the_bars(int width, int height)
     {
-        var box = Desktop.Letterbox.Fit(width, height);
+        var box = Lintara.Desktop.Letterbox.Fit(width, height);
         var list = new DrawList();
         Draw.Rect(list, new Rect(-2000, -2000, 6000, 6000), Color.White); // far larger than the area
         var shot = _window.Render(list, width, height, wholeWindow: true);

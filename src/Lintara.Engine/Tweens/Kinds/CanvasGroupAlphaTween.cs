@@ -5,9 +5,8 @@ internal sealed class CanvasGroupAlphaTween : FloatTween
 {
     private readonly CanvasGroup _g;
 
-    public CanvasGroupAlphaTween(CanvasGroup g, float to, float duration) : base(g.Host.Tweens, g, to, duration) => _g = g;
+    public CanvasGroupAlphaTween(CanvasGroup g, float to, float duration) : base(g.Host.Tweens, g, to, duration, "CanvasGroupFade") => _g = g;
 
-    private protected override string Kind => "CanvasGroupFade";
     private protected override float Read() => _g.Alpha;
     private protected override void Write(float value) => _g.Alpha = value;
     private protected override float Snap(float value) => value;

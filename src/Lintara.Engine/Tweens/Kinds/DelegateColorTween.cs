@@ -7,13 +7,12 @@ internal sealed class DelegateColorTween : ColorTween
     private readonly Action<Color> _set;
 
     public DelegateColorTween(TweenManager manager, Func<Color> get, Action<Color> set, Color to, float duration)
-        : base(manager, null, to, duration)
+        : base(manager, null, to, duration, "Color")
     {
         _get = get;
         _set = set;
     }
 
-    private protected override string Kind => "Color";
     private protected override Color Read() => _get();
     private protected override void Write(Color value) => _set(value);
 }

@@ -7,13 +7,12 @@ internal sealed class DelegateFloatTween : FloatTween
     private readonly Action<float> _set;
 
     public DelegateFloatTween(TweenManager manager, Func<float> get, Action<float> set, float to, float duration)
-        : base(manager, null, to, duration)
+        : base(manager, null, to, duration, "Float")
     {
         _get = get;
         _set = set;
     }
 
-    private protected override string Kind => "Float";
     private protected override float Read() => _get();
     private protected override void Write(float value) => _set(value);
 }

@@ -9,13 +9,12 @@ internal sealed class DelegateVector2Tween : Vector2Tween
     private readonly Action<Vector2> _set;
 
     public DelegateVector2Tween(TweenManager manager, Func<Vector2> get, Action<Vector2> set, Vector2 to, float duration)
-        : base(manager, null, to, duration)
+        : base(manager, null, to, duration, "Vector2")
     {
         _get = get;
         _set = set;
     }
 
-    private protected override string Kind => "Vector2";
     private protected override Vector2 Read() => _get();
     private protected override void Write(Vector2 value) => _set(value);
 }

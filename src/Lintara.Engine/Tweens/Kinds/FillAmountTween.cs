@@ -5,9 +5,8 @@ internal sealed class FillAmountTween : FloatTween
 {
     private readonly Image _image;
 
-    public FillAmountTween(Image image, float to, float duration) : base(image.Host.Tweens, image, to, duration) => _image = image;
+    public FillAmountTween(Image image, float to, float duration) : base(image.Host.Tweens, image, to, duration, "FillAmount") => _image = image;
 
-    private protected override string Kind => "FillAmount";
     private protected override float Read() => _image.FillAmount;
     private protected override void Write(float value) => _image.FillAmount = value;
     private protected override float Snap(float value) => value;

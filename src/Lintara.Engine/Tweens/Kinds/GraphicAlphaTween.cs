@@ -5,9 +5,8 @@ internal sealed class GraphicAlphaTween : FloatTween
 {
     private readonly Graphic _g;
 
-    public GraphicAlphaTween(Graphic g, float to, float duration) : base(g.Host.Tweens, g, to, duration) => _g = g;
+    public GraphicAlphaTween(Graphic g, float to, float duration) : base(g.Host.Tweens, g, to, duration, "Fade") => _g = g;
 
-    private protected override string Kind => "Fade";
     private protected override float Read() => _g.Alpha;
     private protected override void Write(float value) => _g.Alpha = value;
     private protected override float Snap(float value) => value;

@@ -6,13 +6,12 @@ internal sealed class LocalMoveAxisTween : FloatTween
     private readonly Transform _t;
     private readonly bool _y;
 
-    public LocalMoveAxisTween(Transform t, bool y, float to, float duration) : base(t.Host.Tweens, t, to, duration)
+    public LocalMoveAxisTween(Transform t, bool y, float to, float duration) : base(t.Host.Tweens, t, to, duration, y ? "LocalMoveY" : "LocalMoveX")
     {
         _t = t;
         _y = y;
     }
 
-    private protected override string Kind => _y ? "LocalMoveY" : "LocalMoveX";
     private protected override float Read() => _y ? _t.LocalPosition.Y : _t.LocalPosition.X;
 
     private protected override void Write(float value)

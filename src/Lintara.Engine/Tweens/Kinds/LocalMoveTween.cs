@@ -7,9 +7,8 @@ internal sealed class LocalMoveTween : Vector3Tween
 {
     private readonly Transform _t;
 
-    public LocalMoveTween(Transform t, Vector3 to, float duration) : base(t.Host.Tweens, t, to, duration) => _t = t;
+    public LocalMoveTween(Transform t, Vector3 to, float duration) : base(t.Host.Tweens, t, to, duration, "LocalMove") => _t = t;
 
-    private protected override string Kind => "LocalMove";
     private protected override Vector3 Read() => _t.LocalPosition;
     private protected override void Write(Vector3 value) => _t.LocalPosition = value;
 }

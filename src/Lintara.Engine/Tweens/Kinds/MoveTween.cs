@@ -7,9 +7,8 @@ internal sealed class MoveTween : Vector3Tween
 {
     private readonly Transform _t;
 
-    public MoveTween(Transform t, Vector3 to, float duration) : base(t.Host.Tweens, t, to, duration) => _t = t;
+    public MoveTween(Transform t, Vector3 to, float duration) : base(t.Host.Tweens, t, to, duration, "Move") => _t = t;
 
-    private protected override string Kind => "Move";
     private protected override Vector3 Read() => _t.Position;
     private protected override void Write(Vector3 value) => _t.Position = value;
 }

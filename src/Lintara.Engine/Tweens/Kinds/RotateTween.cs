@@ -13,14 +13,13 @@ internal sealed class RotateTween : Vector3Tween
     private readonly RotateMode _mode;
 
     public RotateTween(Transform t, bool world, Vector3 to, float duration, RotateMode mode)
-        : base(t.Host.Tweens, t, to, duration)
+        : base(t.Host.Tweens, t, to, duration, world ? "Rotate" : "LocalRotate")
     {
         _t = t;
         _world = world;
         _mode = mode;
     }
 
-    private protected override string Kind => _world ? "Rotate" : "LocalRotate";
 
     private protected override Vector3 Read() => _world ? _t.EulerAngles : _t.LocalEulerAngles;
 

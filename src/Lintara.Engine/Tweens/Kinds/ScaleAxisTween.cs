@@ -6,13 +6,12 @@ internal sealed class ScaleAxisTween : FloatTween
     private readonly Transform _t;
     private readonly bool _y;
 
-    public ScaleAxisTween(Transform t, bool y, float to, float duration) : base(t.Host.Tweens, t, to, duration)
+    public ScaleAxisTween(Transform t, bool y, float to, float duration) : base(t.Host.Tweens, t, to, duration, y ? "ScaleY" : "ScaleX")
     {
         _t = t;
         _y = y;
     }
 
-    private protected override string Kind => _y ? "ScaleY" : "ScaleX";
     private protected override float Read() => _y ? _t.LocalScale.Y : _t.LocalScale.X;
 
     private protected override void Write(float value)

@@ -7,9 +7,8 @@ internal sealed class ScaleTween : Vector3Tween
 {
     private readonly Transform _t;
 
-    public ScaleTween(Transform t, Vector3 to, float duration) : base(t.Host.Tweens, t, to, duration) => _t = t;
+    public ScaleTween(Transform t, Vector3 to, float duration) : base(t.Host.Tweens, t, to, duration, "Scale") => _t = t;
 
-    private protected override string Kind => "Scale";
     private protected override Vector3 Read() => _t.LocalScale;
     private protected override void Write(Vector3 value) => _t.LocalScale = value;
     private protected override Vector3 Snap(Vector3 v) => v;

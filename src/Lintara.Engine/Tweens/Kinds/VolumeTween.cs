@@ -5,9 +5,8 @@ internal sealed class VolumeTween : FloatTween
 {
     private readonly AudioSource _source;
 
-    public VolumeTween(AudioSource source, float to, float duration) : base(source.Host.Tweens, source, to, duration) => _source = source;
+    public VolumeTween(AudioSource source, float to, float duration) : base(source.Host.Tweens, source, to, duration, "Volume") => _source = source;
 
-    private protected override string Kind => "Volume";
     private protected override float Read() => _source.Volume;
     private protected override void Write(float value) => _source.Volume = value;
     private protected override float Snap(float value) => value;
