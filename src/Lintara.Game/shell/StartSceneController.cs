@@ -92,6 +92,7 @@ public sealed class StartSceneController : Component
         GUIManager.GetInstance();
         SceneManager.GetInstance();
         LogManager.GetInstance();
+        LocalizationManager.GetInstance();
 
         if (gui.adsPanel.Exists()) gui.adsPanel!.Initialize();
     }
