@@ -13,7 +13,7 @@ namespace Lintara.Game;
 /// </remarks>
 public sealed class AudioManager : SceneObjectSingleton<AudioManager>
 {
-    private AudioPrefs Prefs => new(Host.Settings);
+    private static PrefsManager Prefs => PrefsManager.Inst;
 
     /// <summary>Turns all sound on or off and saves the sound switch.</summary>
     public void SetAudioVolume(bool value)
