@@ -83,8 +83,8 @@ public sealed class StartSceneController : Component
 
         AdsManager.Inst.Inject(GameServices.CreateAdsService(Config.Ads));
 
-        // The fixed creation order; the dialog, inventory and localization managers take their places in it
-        // (dialogs first; inventory after SceneManager; localization last) as they arrive.
+        // The fixed creation order; the dialog and inventory managers take their places in it (dialogs first,
+        // inventory after SceneManager) as they arrive.
         ExtraManager.GetInstance();
         GameManager.GetInstance();
         LevelManager.GetInstance();
@@ -95,6 +95,7 @@ public sealed class StartSceneController : Component
         SFXManager.GetInstance();
         AudioManager.GetInstance();
         LogManager.GetInstance();
+        LocalizationManager.GetInstance();
 
         if (gui.adsPanel.Exists()) gui.adsPanel!.Initialize();
     }

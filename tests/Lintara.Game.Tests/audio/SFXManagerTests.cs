@@ -351,4 +351,20 @@ public class SFXManagerTests : GameTest
         _sfx.PauseAudio(null, 1f);
         Assert.Empty(Lines);
     }
+
+    [Fact]
+    public void The_room_kit_and_the_inventory_play_through_the_manager()
+    {
+        RoomSounds.PlayInventoryPickup(Host);
+        RoomSounds.PlayButtonClick3(Host);
+        RoomSounds.PlayButton2Click(Host);
+        RoomSounds.PlayHintShow(Host);
+        RoomSounds.PlayInventoryCustomSound(Host, Clip("key"));
+        Host.Step();
+
+        Assert.Equal(
+            new[] { _sfx.inventoryPickupAudio, _sfx.buttonClick3Audio, _sfx.buttonClick2Audio, _sfx.hintShowAudio, _sfx.inventoryCustomAudio },
+            _out.Played.Select(p => p.Source));
+        Assert.Equal("key", _out.Played[^1].ClipName);
+    }
 }
