@@ -12,10 +12,11 @@ namespace Lintara.Game;
 public sealed class GUIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IPointerEnterHandler, IPointerExitHandler
 {
-    private const float PressedScale = 0.94f;
-
     public Image? image;
     public Sprite? pressedSprite;
+
+    /// <summary>The scale of the pressed look when there is no pressed picture; 1 for areas that must not move.</summary>
+    public float pressedScale = 0.94f;
 
     /// <summary>Off: the button looks and stays unpressed and fires nothing.</summary>
     public bool interactable = true;
@@ -73,6 +74,6 @@ public sealed class GUIButton : Component, IPointerDownHandler, IPointerUpHandle
             image!.Sprite = pressed ? pressedSprite : normalSprite;
             return;
         }
-        Transform.LocalScale = pressed ? normalScale * PressedScale : normalScale;
+        Transform.LocalScale = pressed ? normalScale * pressedScale : normalScale;
     }
 }

@@ -1,3 +1,4 @@
+using Lintara.Engine;
 using Managers;
 using Velmorad;
 
@@ -21,7 +22,7 @@ public class GameScene : Scene, IGameScene
     public LevelPanelController? levelPanelController;
     public GameGUIPanel? guiPanel;
 
-    [Lintara.Engine.NotAuthored] public GUIController? gui;
+    [NotAuthored] public GUIController? gui;
 
     public override string GetSceneName() => SCENE_NAME;
 

@@ -46,19 +46,23 @@ public sealed class LoadingPanel : Component
 
     protected override void OnCreate()
     {
-        if (!canvasGroup.Exists())
-        {
-            Host.Log.Error($"[LoadingPanel] '{SceneObject.Path}' has no canvas group; level switches will not be covered.");
-            return;
-        }
+        if (!BuildFades()) return;
+        canvasGroup!.Alpha = 0f;
+        Touchable = false;
+    }
+
+    // The fades need the canvas group; a panel given its group after creation builds them at its first use.
+    private bool BuildFades()
+    {
+        if (showTween != null) return true;
+        if (!canvasGroup.Exists()) return false;
         var group = canvasGroup!;
         showTween = group.TweenAlpha(1f, FadeDuration).SetEase(Ease.InSine).SetAutoKill(false).OnComplete(OnShowed).Paused();
         // The show fade starts from the alpha the panel is created with, the hide fade from full; both fixed now.
         showTween.ForceInit();
         hideTween = group.TweenAlpha(0f, FadeDuration).SetEase(Ease.InSine).SetAutoKill(false).OnComplete(OnHided).Paused();
         hideTween.SetStart(1f, applyNow: false);
-        group.Alpha = 0f;
-        Touchable = false;
+        return true;
     }
 
     public void Show(bool isTransparentBg) => Show(null, isTransparentBg);
@@ -67,6 +71,7 @@ public sealed class LoadingPanel : Component
     public void Show(CallbackAction? onShowed, bool isTransparentBg)
     {
         if (onShowed != null) onShowedAction += onShowed;
+        if (!BuildFades()) Host.Log.Error($"[LoadingPanel] '{SceneObject.Path}' has no canvas group; it can't cover the screen.");
         if (bgImage.Exists()) bgImage!.SetAlpha(isTransparentBg ? bgTransparentAlpha : 1f);
         if (hideTween is { IsPlaying: true }) hideTween.Complete();
         if (Touchable) Host.Log.Warning("[LoadingPanel] is already showed");
@@ -79,6 +84,7 @@ public sealed class LoadingPanel : Component
     public void Hide(CallbackAction? onHided = null)
     {
         if (onHided != null) onHidedAction += onHided;
+        BuildFades();
         if (showTween is { IsPlaying: true }) showTween.Complete();
         if (!Touchable) Host.Log.Warning("[LoadingPanel] is already hided");
         if (hideTween != null) hideTween.Restart();
