@@ -21,6 +21,19 @@ internal static class DragMath
     /// <summary>The kit's sine curve: (1 − cos(π t)) / 2, slow at both ends.</summary>
     public static float Sine(float t) => (1f - MathF.Cos(MathF.PI * t)) * 0.5f;
 
+    /// <summary>The camera of the outermost enabled canvas above or at the object (the interface camera for room
+    /// objects); null, the main camera, when it is on no canvas.</summary>
+    public static Camera? CanvasCamera(SceneObject obj)
+    {
+        Canvas? top = null;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<Canvas>();
+            if (c != null && c.IsActiveAndEnabled) top = c;
+        }
+        return top?.EffectiveCamera;
+    }
+
     /// <summary>Clamps without throwing when the bounds are the wrong way round (authored data): the lower one wins.</summary>
     public static float Clamp(float value, float min, float max) => MathF.Max(min, MathF.Min(max, value));
 }
