@@ -7,7 +7,7 @@ namespace Lintara.Game.Tests.Components.Drag;
 /// <summary>
 /// A headless room for the drag and gesture kit: a camera, one 1920 x 1080 canvas with its touch receiver, a pointer
 /// driver and a recorder for the touch sounds. It starts as the desktop game; <see cref="StartRoom"/> starts over on
-/// another platform. One screen pixel is one canvas unit.
+/// another platform (and content folder). One screen pixel is one canvas unit.
 /// </summary>
 public abstract class KitRoomTest : GameTest
 {
@@ -25,9 +25,9 @@ public abstract class KitRoomTest : GameTest
     protected string[] Problems => Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToArray();
 
     /// <summary>Starts over on a new host for <paramref name="platform"/> (the desktop game, a phone, ...).</summary>
-    protected void StartRoom(Platform platform)
+    protected void StartRoom(Platform platform, string? contentRoot = null)
     {
-        UseHost(new HostOptions { Platform = platform });
+        UseHost(new HostOptions { Platform = platform, ContentRoot = contentRoot ?? "content" });
         Host.Types.Register(typeof(Element).Assembly);
         var cam = Host.CreateObject("Main Camera");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
