@@ -18,10 +18,13 @@ public sealed class DesktopOptions
         "  --data-dir DIR    where logs and screenshots go (default: the user data folder)\n" +
         "  --config-dir DIR  where settings go (default: the user config folder)";
 
+    /// <summary>Start full screen (borderless, at the desktop's resolution).</summary>
     public bool FullScreen { get; set; }
 
+    /// <summary>The window's size in pixels when it opens.</summary>
     public int WindowWidth { get; set; } = 1280;
 
+    /// <inheritdoc cref="WindowWidth"/>
     public int WindowHeight { get; set; } = 720;
 
     /// <summary>Run this many frames with a fixed step, then quit. Null: run until the player quits.</summary>
@@ -30,14 +33,19 @@ public sealed class DesktopOptions
     /// <summary>With <see cref="Frames"/>: where the last frame's screenshot goes.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>A file of scripted input that replaces the real mouse and keys (see <see cref="InputScript"/>).</summary>
     public string? InputScriptPath { get; set; }
 
+    /// <summary>Don't open the sound device; the game runs silent.</summary>
     public bool NoAudio { get; set; }
 
+    /// <summary>Logs and screenshots go here instead of the player's data folder.</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>Settings go here instead of the player's config folder.</summary>
     public string? ConfigFolder { get; set; }
 
+    /// <summary>Print the usage and quit.</summary>
     public bool ShowHelp { get; set; }
 
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> with a message for the player.</summary>

@@ -150,7 +150,7 @@ internal sealed class DesktopSession : IDisposable
             raw.Poll(box);
             InputBridge.Feed(raw, box, _host.Input);
             RunnerKeys(raw);
-            if (_script == null) PassWindowState();
+            if (_script == null && !fixedStep) PassWindowState(); // scripted and timed runs are no player's window
             ApplyRequests(fixedStep);
 
             _host.Step(fixedStep ? 1f / 60f : pacer.BeginFrame());

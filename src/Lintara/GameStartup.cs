@@ -2,13 +2,13 @@ using Lintara.Engine;
 
 namespace Lintara;
 
-/// <summary>
-/// What the executable starts once the window is open. The game's own start-up (splash, menus) takes this
-/// place when it exists; until then a small demo scene shows that drawing, text and input work.
-/// </summary>
+/// <summary>What the executable starts once the window is open: the game, or the backend's demo room.</summary>
 public static class GameStartup
 {
-    public static void Start(GameHost host)
+    public static void Start(GameHost host) => Lintara.Game.LintaraGame.Configure(host);
+
+    /// <summary>The small room that shows drawing, text, sound and input work without the game.</summary>
+    public static void StartDemo(GameHost host)
     {
         host.App.TargetFrameRate = 60;
         host.App.VSync = false;

@@ -1,4 +1,6 @@
 using Lintara;
 using Lintara.Desktop;
 
-return DesktopRunner.Run(args, GameStartup.Start);
+// "--demo" opens the small backend demo room instead of the game (the window tests use it).
+var demo = args.Contains("--demo");
+return DesktopRunner.Run(args.Where(a => a != "--demo").ToArray(), demo ? GameStartup.StartDemo : GameStartup.Start);

@@ -69,7 +69,8 @@ foreach (var file in files)
 
     WavWriter.Write(Path.Combine(outFolder, name + ".wav"), clip.Samples, clip.SampleRate, clip.Channels);
     var levels = ClipLevels.Measure(clip);
-    var seam = levels.TypicalStep > 0 ? levels.SeamJump / levels.TypicalStep : 0;
+    // A loop's seam jump as a share of the largest step inside it: above 1 would be a click.
+    var seam = levels.LargestStep > 0 ? levels.SeamJump / levels.LargestStep : 0;
     Console.WriteLine(string.Format(inv, "{0,-28} {1,2} {2,9:0.000} {3,8:0.00} {4,8:0.00} {5,9:0.00000} {6,7:0.00} {7,6}",
         name, clip.Channels, clip.Length, levels.PeakDb, levels.RmsDb, levels.DcOffset, seam, watch.ElapsedMilliseconds));
 }

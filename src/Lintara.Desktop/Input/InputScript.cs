@@ -13,7 +13,7 @@ namespace Lintara.Desktop;
 /// engine's keys: Escape, F11, LeftControl, T, Digit1), <c>screenshot FILE</c>, <c>resize W H</c>,
 /// <c>fullscreen</c>, <c>close</c>. A relative file is taken from the script's folder.
 /// </remarks>
-public sealed class InputScript
+internal sealed class InputScript
 {
     private readonly List<ScriptStep> _steps;
 

@@ -1,7 +1,7 @@
 namespace Lintara.Desktop;
 
 /// <summary>What one line of an input script does.</summary>
-public enum ScriptVerb
+internal enum ScriptVerb
 {
     /// <summary>Mouse to a window pixel (y down).</summary>
     Move,

@@ -1,32 +1,38 @@
 namespace Lintara.Desktop;
 
 /// <summary>
-/// The engine console on the terminal: plain lines on standard output, warnings and errors on standard error,
-/// so a player who starts the game from a terminal (or a script that pipes its output) sees problems apart.
+/// The engine console on the terminal, in the engine's terminal format: plain lines on standard output, warnings
+/// and errors on standard error, so a player who starts the game from a terminal (or a script that reads its
+/// output) sees problems apart.
 /// </summary>
 internal sealed class ConsoleLog : IDisposable
 {
-    private readonly TerminalLogSink _out;
-    private readonly TerminalLogSink _err;
-    private readonly EngineLog _infoOnly = new();
-    private readonly EngineLog _problemsOnly = new();
+    private readonly object _lock = new();
     private readonly EngineLog _log;
 
     public ConsoleLog(EngineLog log)
     {
         _log = log;
-        _out = new TerminalLogSink(_infoOnly, Console.Out);
-        _err = new TerminalLogSink(_problemsOnly, Console.Error);
-        _log.Logged += Route;
+        _log.Logged += Write;
     }
 
-    private void Route(LogEntry e) =>
-        (e.Level == LogLevel.Info ? _infoOnly : _problemsOnly).Write(e.Level, e.Message, e.Exception);
-
-    public void Dispose()
+    private void Write(LogEntry entry)
     {
-        _log.Logged -= Route;
-        _out.Dispose();
-        _err.Dispose();
+        var line = TerminalLogSink.Format(entry);
+        lock (_lock)
+        {
+            var output = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
+            try
+            {
+                output.WriteLine(line);
+                output.Flush();
+            }
+            catch (IOException)
+            {
+                // A closed terminal must not stop the game.
+            }
+        }
     }
+
+    public void Dispose() => _log.Logged -= Write;
 }

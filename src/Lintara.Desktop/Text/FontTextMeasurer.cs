@@ -4,7 +4,7 @@ namespace Lintara.Desktop;
 /// Measures text with the advances of the font that draws it, so a line laid out to fit its rectangle is drawn
 /// exactly that wide. Bold text measures with the bold face when there is one.
 /// </summary>
-public sealed class FontTextMeasurer : ITextMeasurer
+internal sealed class FontTextMeasurer : ITextMeasurer
 {
     private readonly Func<int, float> _regular;
     private readonly Func<int, float> _bold;

@@ -7,7 +7,7 @@ namespace Lintara.Desktop;
 /// (origin top-left, y down, as the operating system gives them) and engine screen pixels (origin at the
 /// bottom-left of the game area, y up).
 /// </summary>
-public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height)
+internal readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height)
 {
     /// <summary>The design aspect of the canvas.</summary>
     public const float Aspect = 16f / 9f;

@@ -13,7 +13,8 @@ namespace Lintara.Engine;
 /// and the temporary file is renamed over the current one. A crash at any point leaves a whole file behind.</para>
 /// <para>At start a damaged or unreadable file is moved aside under a timestamped name (never deleted), the values
 /// are taken from the backup when it can be read (entries it cannot read are skipped), and otherwise the store starts
-/// empty so that every read returns its default. One warning says what happened. If the bad file cannot be moved,
+/// empty so that every read returns its default. Entries of the damaged file that can still be read (it parses, but
+/// some entries are wrong) are kept over the backup's, being newer. One warning says what happened. If the bad file cannot be moved,
 /// the store stays in memory for the run so that the file is never overwritten. A missing file is a fresh start,
 /// even when a backup exists: deleting the file is how a player resets the game.</para>
 /// <para>A key holds one kind of value; reading it as another kind returns the default. Thread-safe.</para>
@@ -186,6 +187,7 @@ public sealed class SettingsStore
         RemoveStaleTemporaries(folder);
         var path = Path.Combine(folder, FileName);
         string? reason;
+        Dictionary<string, object>? readable = null;
         if (Directory.Exists(path))
         {
             reason = "it is a folder";
@@ -204,11 +206,13 @@ public sealed class SettingsStore
                 return;
             }
             reason = Describe(problems);
+            readable = values;
         }
-        Recover(folder, path, reason);
+        Recover(folder, path, reason, readable);
     }
 
-    private void Recover(string folder, string path, string reason)
+    /// <param name="readable">What could still be read from the damaged file: newer than the backup, so it wins.</param>
+    private void Recover(string folder, string path, string reason, Dictionary<string, object>? readable)
     {
         var message = new StringBuilder($"Settings: '{path}' is unreadable ({reason}); ");
         var aside = MoveAside(path, out var moveError);
@@ -223,7 +227,15 @@ public sealed class SettingsStore
         }
         var backup = Path.Combine(folder, BackupFileName);
         var fromBackup = File.Exists(backup) ? TryRead(backup, new List<string>()) : null;
-        if (fromBackup != null)
+        var kept = readable?.Count ?? 0;
+        if (kept > 0)
+        {
+            _values = fromBackup ?? new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach (var (key, value) in readable!) _values[key] = value;
+            message.Append($", kept the {kept} value{(kept == 1 ? "" : "s")} it still holds");
+            message.Append(fromBackup != null ? $" and took the rest from the backup '{backup}'." : ".");
+        }
+        else if (fromBackup != null)
         {
             _values = fromBackup;
             message.Append($" and restored {fromBackup.Count} value{(fromBackup.Count == 1 ? "" : "s")} from the backup '{backup}'.");
@@ -232,8 +244,8 @@ public sealed class SettingsStore
         {
             message.Append(" and started from defaults.");
         }
-        // The restored values are not on disk under the main name yet; the next flush puts them there.
-        _dirty = fromBackup != null && !_writeBlocked;
+        // The recovered values are not on disk under the main name yet; the next flush puts them there.
+        _dirty = (fromBackup != null || kept > 0) && !_writeBlocked;
         _log.Warning(message.ToString());
     }
 

@@ -48,7 +48,7 @@ public static class DemoScene
         wall.Transform.Stretch();
         wall.GetComponent<Image>()!.RaycastTarget = false;
 
-        Picture(host, root, "Door", "Sprites/demo/door", new Vector2(560, 500), new Vector2(520, 800));
+        Picture(host, root, "Door", "Sprites/demo/door", new Vector2(560, 455), new Vector2(520, 800));
         var lamp = Picture(host, root, "Lamp", "Sprites/demo/lamp_off", LampCenter, new Vector2(200, 220));
 
         var key = Picture(host, root, "Key", "Sprites/demo/key", new Vector2(980, 250), new Vector2(240, 110));

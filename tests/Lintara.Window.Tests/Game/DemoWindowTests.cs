@@ -30,7 +30,7 @@ public class DemoWindowTests
             .At(30).Tap(Key.F12)
             .At(60).Screenshot("after")
             .At(65).Close();
-        var run = GameRun.Start($"demo-click-{width}x{height}", script, new[] { "--size", $"{width}x{height}" });
+        var run = GameRun.Start($"demo-click-{width}x{height}", script, new[] { "--demo", "--size", $"{width}x{height}" });
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Empty(run.Problems);
@@ -56,7 +56,7 @@ public class DemoWindowTests
     [WindowFact]
     public void The_cyrillic_lines_render_as_real_letters()
     {
-        var run = GameRun.Start("demo-text", null, new[] { "--size", "1280x720", "--frames", "5", "--screenshot", "text.png" });
+        var run = GameRun.Start("demo-text", null, new[] { "--demo", "--size", "1280x720", "--frames", "5", "--screenshot", "text.png" });
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Contains(run.Log, l => l.Contains("[Fonts] Text: ", StringComparison.Ordinal) && l.Contains(".ttf", StringComparison.OrdinalIgnoreCase));
         Assert.Empty(run.Problems); // no warning that the built-in font (without Cyrillic) stands in

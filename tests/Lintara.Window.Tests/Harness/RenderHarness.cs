@@ -28,20 +28,31 @@ public sealed class RenderHarness : IDisposable
 
     /// <summary>Draws one frame of <paramref name="list"/> in a window of the given size and returns the game
     /// area's pixels (the whole window with <paramref name="wholeWindow"/>), top row first.</summary>
-    public SKBitmap Render(DrawList list, int windowWidth = 1280, int windowHeight = 720, bool wholeWindow = false) => Invoke(() =>
+    public SKBitmap Render(DrawList list, int windowWidth = 1280, int windowHeight = 720, bool wholeWindow = false) =>
+        Invoke(() => Frame(_renderer!, list, windowWidth, windowHeight, wholeWindow));
+
+    /// <summary>Draws <paramref name="list"/> as a machine without a suitable font would: the fonts are looked for
+    /// and not found, and what the font set logged goes to <paramref name="log"/>.</summary>
+    public SKBitmap RenderWithoutFonts(DrawList list, EngineLog log) => Invoke(() =>
+    {
+        using var fonts = FontSet.Load(log, _ => null);
+        return Frame(new DrawListRenderer(_sprites!, new TextDrawer(fonts), log), list, 1280, 720, false);
+    });
+
+    private SKBitmap Frame(DrawListRenderer renderer, DrawList list, int windowWidth, int windowHeight, bool wholeWindow)
     {
         Resize(windowWidth, windowHeight);
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        _renderer!.Draw(list, box);
+        renderer.Draw(list, box);
         var shot = Screenshot.Capture(wholeWindow ? new Letterbox(box.WindowWidth, box.WindowHeight, 0, 0, box.WindowWidth, box.WindowHeight) : box);
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
         _sprites!.EndFrame();
         Raylib.PollInputEvents();
         return shot ?? throw new InvalidOperationException("The window's pixels could not be read.");
-    });
+    }
 
     /// <summary>Runs <paramref name="work"/> on the window's thread.</summary>
     internal T Invoke<T>(Func<T> work)
@@ -100,8 +111,10 @@ public sealed class RenderHarness : IDisposable
     {
         if (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height) return;
         Raylib.SetWindowSize(width, height);
-        // The new size (and viewport) arrives with the window's events; give the X server a bounded number of rounds.
-        for (var i = 0; i < 2000 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); i++)
+        // The new size (and viewport) arrives with the window's events, as soon as the X server has dealt with
+        // the request; a busy machine gets up to ten seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && clock.Elapsed.TotalSeconds < 10)
         {
             Raylib.PollInputEvents();
             Thread.Yield();

@@ -69,22 +69,26 @@ public class RendererTests
     }
 
     [WindowFact]
-    public void A_missing_picture_draws_a_magenta_cross_and_is_reported_once()
+    public void A_picture_that_cannot_be_drawn_shows_a_magenta_cross_and_is_reported_once()
     {
         var missing = new Sprite("Sprites/nowhere/ghost", 100, 100) { FilePath = Path.Combine(Folder("missing"), "ghost.svg") };
         var broken = TestSvg.Write(Folder("missing"), "broken", "<svg this is not xml", 100, 100);
+        // The resource loader's stand-in for a file it could not read; the loader has said so already.
+        var placeholder = new Sprite("Sprites/nowhere/stand-in", 100, 100) { IsPlaceholder = true, FilePath = Path.Combine(Folder("missing"), "stand-in.svg") };
         var list = new DrawList();
         Draw.Sprite(list, missing, new Rect(100, 100, 200, 200));
         Draw.Sprite(list, broken, new Rect(500, 100, 200, 200));
+        Draw.Sprite(list, placeholder, new Rect(900, 100, 200, 200));
         _window.Render(list);
         var shot = _window.Render(list);
         Artifacts.Save(shot, "renderer-missing");
 
-        foreach (var area in new[] { new Rect(100, 100, 200, 200), new Rect(500, 100, 200, 200) })
+        foreach (var area in new[] { new Rect(100, 100, 200, 200), new Rect(500, 100, 200, 200), new Rect(900, 100, 200, 200) })
             Assert.True(shot.Count(area, c => c.IsNear(255, 0, 255, 10)) > 400, $"a magenta cross should mark {area}");
         var lines = _window.Log.Recent.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
         Assert.Single(lines, l => l.Contains(missing.FilePath!, StringComparison.Ordinal));
         Assert.Single(lines, l => l.Contains(broken.FilePath!, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("stand-in", StringComparison.Ordinal));
     }
 
     [WindowFact]
@@ -148,5 +152,21 @@ public class RendererTests
             for (var x = 0; x < 400; x++)
                 if (Math.Abs(Pixels.Brightness(shot.At(100 + x, y)) - Pixels.Brightness(shot.At(600 + x, y))) > 100) different++;
         Assert.True(different > 500, $"ҐЄІЇ looked like question marks ({different} pixels differ)");
+    }
+
+    [WindowFact]
+    public void Without_a_suitable_font_text_still_draws_with_the_built_in_one_after_one_warning()
+    {
+        var log = new EngineLog();
+        var list = new DrawList();
+        Draw.Text(list, "Hello", new Vector2(100, 300), 40, Color.White);
+        var shot = _window.RenderWithoutFonts(list, log);
+        Artifacts.Save(shot, "renderer-builtin-font");
+
+        var warning = Assert.Single(log.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.Contains("fonts-dejavu-core", warning.Message);
+        var ink = shot.InkColumns(new Rect(0, 280, 1280, 80));
+        Assert.NotNull(ink);
+        Assert.InRange(ink.Value.Min, 100, 110);
     }
 }

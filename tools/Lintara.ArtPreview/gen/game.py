@@ -291,11 +291,18 @@ def door_frame(stage):
     sh = s.shadow(0, 10, 10, 0.3)
     if stage == 1:
         p = STAGE[1]
-        s.path(outer + hole, fill=s.body_grad(shade(p['wood'], 0.05), 0.15, 0.25), fill_rule='evenodd', stroke=outline_of(p['wood']), stroke_width=OUTLINE, filter=sh)
-        s.path(rr(2, 4, FW - 4, 70, 10), fill=s.body_grad(p['wood_light'], 0.15, 0.2), stroke=outline_of(p['wood']), stroke_width=OUTLINE)
+        dark = shade(p['wood'], 0.32)
+        s.path(outer + hole, fill=s.body_grad(dark, 0.18, 0.25), fill_rule='evenodd', stroke=outline_of(dark), stroke_width=OUTLINE, filter=sh)
+        # A light bead moulding round the opening separates the frame from the leaf.
+        s.path(arch_path(ox - 9, oy - 9, ow + 18, oh + 9, False), fill='none', stroke=s.body_grad(p['wood_light'], 0.25, 0.2), stroke_width=7)
+        s.path(arch_path(ox - 13, oy - 13, ow + 26, oh + 13, False), fill='none', stroke=outline_of(dark), stroke_width=2)
+        s.path(rr(2, 4, FW - 4, 70, 10), fill=s.body_grad(mix(dark, p['wood'], 0.5), 0.2, 0.2), stroke=outline_of(dark), stroke_width=OUTLINE)
+        # Brass plaque with a keyhole on the lintel.
+        s.path(rr(FW / 2 - 60, 18, 120, 42, 10), fill=s.body_grad(p['brass'], 0.4, 0.3), stroke=outline_of(p['brass']), stroke_width=2.5, filter=s.shadow(2, 3, 2, 0.3))
+        s.path(f'M{FW / 2} 28A7 7 0 1 1 {FW / 2 - 0.1} 28ZM{FW / 2 - 4} 34H{FW / 2 + 4}L{FW / 2 + 6} 50H{FW / 2 - 6}Z', fill=shade(p['brass'], 0.6))
         s.path(rr(16, 14, FW - 32, 16, 8), fill='#FFFFFF', fill_opacity=0.18)
-        for x in (34, FW - 34):
-            s.path(f'M{x} 90V{FH - 40}', stroke=shade(p['wood'], 0.25), stroke_width=3)
+        for x in (30, FW - 30):
+            s.path(f'M{x} 90V{FH - 40}', stroke=shade(dark, 0.25), stroke_width=3)
         for x, y in ((36, 40), (FW - 36, 40)):
             s.rect(x - 20, y - 20, 40, 40, rx=6, fill=s.body_grad(p['brass'], 0.35, 0.2), stroke=outline_of(p['brass']), stroke_width=2.5)
             s.circle(x, y, 6, fill=shade(p['brass'], 0.4))
@@ -377,7 +384,7 @@ def door_exit(stage):
     shape = arch_path(0, 0, LW, LH, arch)
     clip = s.clip(f'<path d="{shape}"/>')
     skies = {1: ('#FFF6D8', '#9CD3F0', '#7DBB5A'), 2: ('#FFFBE8', '#A8DAF4', '#88C063'), 3: ('#FFFFFF', '#BFF7F7', '#8FD9E0'),
-             4: ('#FFFFFF', '#D6EEF9', '#F4F8FB'), 5: ('#FFFBE0', '#FFD57A', '#E8B25A')}
+             4: ('#FFFFFF', '#A8D8F0', '#DCEFF8'), 5: ('#FFFBE0', '#FFD57A', '#E8B25A')}
     top, sky, ground = skies[stage]
     s.add(f'<g clip-path="{clip}">')
     s.rect(0, 0, LW, LH, fill=s.lin([(0, sky), (0.55, top), (1, top)], 0, 0, 0, 1))
@@ -392,6 +399,14 @@ def door_exit(stage):
         s.path(f'M0 {hy}Q{LW * 0.3} {hy - 40} {LW * 0.6} {hy - 10}T{LW} {hy - 20}V{LH}H0Z', fill=s.lin([(0, tint(ground, 0.3)), (1, ground)], 0, 0, 0, 1))
         # A path leading away.
         s.path(f'M{LW * 0.3} {LH}Q{LW * 0.46} {hy + 60} {LW * 0.5} {hy}Q{LW * 0.56} {hy + 60} {LW * 0.7} {LH}Z', fill='#FFFFFF', fill_opacity=0.55)
+        if stage == 4:
+            for px, k in ((70, 1.0), (400, 0.8), (130, 0.6), (350, 0.55)):
+                bx, by = px, hy + 10
+                for j, (wd, top) in enumerate(((46, 0), (36, 44), (24, 84))):
+                    s.path(f'M{bx - wd * k} {by - top * k}L{bx} {by - (top + 70) * k}L{bx + wd * k} {by - top * k}Z', fill='#9CC3D8', stroke='#7FA8C0', stroke_width=2, stroke_linejoin='round')
+            for i in range(30):
+                rnd = random.Random(i)
+                s.circle(rnd.uniform(0, LW), rnd.uniform(0, LH), rnd.uniform(2, 5), fill='#FFFFFF', fill_opacity=0.9)
         if stage == 5:
             for i in range(6):
                 y = LH - i * 46
@@ -480,7 +495,7 @@ def hint_phone():
     s.circle(100, 245, 8, fill='none', stroke=tint(c, 0.3), stroke_width=2.5)
     for side in (-1, 1):
         for i, r in enumerate((22, 36)):
-            x = 100 + side * (84 + i * 14)
+            x = 100 + side * (72 + i * 12)
             s.path(f'M{x} {140 - r}Q{x + side * 12} 140 {x} {140 + r}', fill='none', stroke='#FFFFFF', stroke_width=6, stroke_linecap='round')
             s.path(f'M{x} {140 - r}Q{x + side * 12} 140 {x} {140 + r}', fill='none', stroke=N['night'], stroke_width=2, stroke_linecap='round', stroke_opacity=0.5, transform='translate(0 3)')
     s.save('game/hint_phone')

@@ -125,7 +125,7 @@ def splash_background():
         a0 = math.radians(i * 20)
         a1 = math.radians(i * 20 + 8)
         rays.append(f'M{cx} {cy}L{f(cx + 1400 * math.cos(a0))} {f(cy + 1400 * math.sin(a0))}L{f(cx + 1400 * math.cos(a1))} {f(cy + 1400 * math.sin(a1))}Z')
-    s.path(''.join(rays), fill=s.rad([(0, '#F7D27A', 0.16), (1, '#F7D27A', 0)], cx, cy, 900, user=True))
+    s.path(''.join(rays), fill=s.rad([(0, '#F7D27A', 0.12), (0.5, '#F7D27A', 0.05), (1, '#F7D27A', 0)], cx, cy, 900, user=True))
     s.save('menu/splash_background')
 
 
@@ -461,6 +461,34 @@ def pic_soon(s, w, h):
         sparkle(s, x, y, r, '#F3E9D2')
 
 
+def pic_games(s, w, h):
+    s.rect(0, 0, w, h, fill=s.rad([(0, N['night_light']), (1, N['night_dark'])], 0.5, 0.4, 0.8))
+    pat = s.pattern(60, 60, '<path d="M30 0L60 30L30 60L0 30Z" fill="none" stroke="#FFFFFF" stroke-opacity="0.05" stroke-width="2"/>')
+    s.rect(0, 0, w, h, fill=pat)
+    # Four small icon tiles (the same motifs as game_icon_1..4).
+    cols = ['#2E7D7A', '#B3413B', '#3E8E6A', '#5A4A9A']
+    for i, c in enumerate(cols):
+        x, y = 46 + (i % 2) * 190, 50 + (i // 2) * 200
+        s.path(rr(x, y, 170, 170, 38), fill=s.rad([(0, tint(c, 0.3)), (1, shade(c, 0.25))], 0.35, 0.3, 0.9), stroke=outline_of(c), stroke_width=OUTLINE, filter=s.shadow(0, 6, 5, 0.3))
+        s.path(rr(x + 12, y + 10, 146, 56, 28), fill='#FFFFFF', fill_opacity=0.14)
+        cx, cy = x + 85, y + 88
+        if i == 0:
+            key_shape(s, cx - 40, cy, 0.8, '#C9A227')
+        elif i == 1:
+            s.path(f'M{cx} {cy - 48}L{cx + 44} {cy - 32}V{cy + 4}C{cx + 44} {cy + 30} {cx + 24} {cy + 44} {cx} {cy + 54}C{cx - 24} {cy + 44} {cx - 44} {cy + 30} {cx - 44} {cy + 4}V{cy - 32}Z', fill=s.body_grad('#FFE38A'), stroke=outline_of('#FFE38A'), stroke_width=2.5)
+            s.path(f'M{cx} {cy - 16}A12 12 0 1 1 {cx - 0.1} {cy - 16}ZM{cx - 6} {cy + 2}H{cx + 6}L{cx + 9} {cy + 28}H{cx - 9}Z', fill=shade(c, 0.3))
+        elif i == 2:
+            s.path(f'M{cx - 46} {cy + 2}L{cx} {cy - 42}L{cx + 46} {cy + 2}V{cy + 48}H{cx - 46}Z', fill=s.body_grad('#F4F8FB'), stroke=outline_of('#BFE3F2'), stroke_width=2.5, stroke_linejoin='round')
+            s.rect(cx - 14, cy + 8, 28, 40, rx=4, fill=s.rad([(0, '#FFF6C0'), (1, '#F2B441')]), stroke='#8A5A10', stroke_width=2)
+        else:
+            s.path(f'M{cx - 30} {cy + 50}V{cy}A30 30 0 0 1 {cx + 30} {cy}V{cy + 50}Z', fill=s.body_grad('#2A2350'), stroke=outline_of('#F6CF4A'), stroke_width=2.5)
+            s.path(poly(star_points(cx, cy - 6, 28, 12)), fill=s.body_grad('#F6CF4A'), stroke=outline_of('#F6CF4A'), stroke_width=2, stroke_linejoin='round')
+
+
+def games_banner():
+    card('games_banner', pic_games, '#F1DDA8')
+
+
 STAGES = [
     ('stage1', pic_workshop, '#E9D3A8'),
     ('stage2', pic_garden, '#D9E6C8'),
@@ -476,6 +504,7 @@ def stage_cards():
         card(name, pic, plate, 'locked')
         card(name, pic, plate, 'missed')
     card('stage_soon', pic_soon, '#C9CFDA')
+    games_banner()
 
 
 def count_plate():

@@ -142,7 +142,8 @@ def cabinet(open_):
 def key_body(s, x, y, k, col=BRASS, part='whole'):
     """A key lying to the right; the bow's centre at (x, y). part: whole, bow (left half), bit (right half)."""
     edge = outline_of(col)
-    g = s.lin([(0, tint(col, 0.5)), (0.5, col), (1, shade(col, 0.3))], 0, 0, 0, 1)
+    # One gradient in user space for every part, so that the halves match where they meet.
+    g = s.lin([(0, tint(col, 0.5)), (0.5, col), (1, shade(col, 0.3))], 0, y - 40 * k, 0, y + 40 * k, user=True)
     parts = []
     if part in ('whole', 'bow'):
         bow = (f'M{f(x)} {f(y - 40 * k)}C{f(x + 26 * k)} {f(y - 40 * k)} {f(x + 40 * k)} {f(y - 22 * k)} {f(x + 42 * k)} {f(y - 8 * k)}'
@@ -167,9 +168,12 @@ def key_body(s, x, y, k, col=BRASS, part='whole'):
             bit = (f'M{f(x + 84 * k)} {f(y - 8 * k)}H{f(x + 176 * k)}Q{f(x + 184 * k)} {f(y - 8 * k)} {f(x + 184 * k)} {f(y)}V{f(y + 34 * k)}H{f(x + 168 * k)}V{f(y + 20 * k)}H{f(x + 156 * k)}V{f(y + 30 * k)}'
                    f'H{f(x + 142 * k)}V{f(y + 8 * k)}H{f(x + 82 * k)}L{f(x + 88 * k)} {f(y + 3 * k)}L{f(x + 78 * k)} {f(y - 2 * k)}Z')
         parts.append(bit)
+    # Outlines of every part first, then the fills, so that the joint between bow and bit shows no seam.
     s.g(filter=s.shadow(3, 6, 4, 0.3))
     for d in parts:
-        s.path(d, fill=g, stroke=edge, stroke_width=OUTLINE, stroke_linejoin='round')
+        s.path(d, fill=edge, stroke=edge, stroke_width=OUTLINE * 2, stroke_linejoin='round')
+    for d in parts:
+        s.path(d, fill=g)
     s.end()
     if part in ('whole', 'bow'):
         s.circle(x - 4, y, 14 * k, fill=shade(col, 0.55), stroke=edge, stroke_width=2)
@@ -362,7 +366,7 @@ def push_button(color, state):
     s = Svg(w, h, f'{color} push button, {state}', M)
     c = PUSH[color]
     if state == 'glow':
-        s.circle(75, 72, 70, fill=s.rad([(0, tint(c, 0.5), 0.8), (1, c, 0)], 0.5, 0.5, 0.5))
+        s.circle(75, 76, 74, fill=s.rad([(0.6, tint(c, 0.45), 1), (0.8, tint(c, 0.3), 0.55), (1, c, 0)], 0.5, 0.5, 0.5))
     # Brass bezel.
     s.circle(75, 78, 56, fill=s.body_grad(BRASS, 0.35, 0.3), stroke=outline_of(BRASS), stroke_width=OUTLINE, filter=s.shadow(3, 6, 5, 0.3))
     s.circle(75, 78, 44, fill=shade(BRASS, 0.5))
@@ -572,6 +576,14 @@ def tile_picture(s, ox, oy, size=540):
     s.path('M356 210Q440 290 450 390H356Z', fill=s.body_grad(RED, 0.2, 0.2), stroke=outline_of(RED), stroke_width=5, stroke_linejoin='round')
     s.path('M344 230Q290 300 270 390H344Z', fill=s.body_grad('#F3E9D2', 0.1, 0.1), stroke='#8A7A5A', stroke_width=5, stroke_linejoin='round')
     s.path('M350 200L390 212L350 224Z', fill=TEAL, stroke=outline_of(TEAL), stroke_width=3)
+    # A buoy and a leaping fish in the lower left, so that no tile is only water.
+    s.path('M70 476Q90 452 110 476Z', fill=s.body_grad(RED), stroke=outline_of(RED), stroke_width=4)
+    s.rect(74, 476, 32, 14, fill='#F3E9D2', stroke='#8A7A5A', stroke_width=3)
+    s.path('M90 452V430', stroke='#3B2A1A', stroke_width=4)
+    s.circle(90, 426, 6, fill='#FFE38A', stroke='#8A5A10', stroke_width=2)
+    s.path('M40 500Q90 490 130 500', fill='none', stroke='#FFFFFF', stroke_width=4, stroke_linecap='round')
+    s.path('M140 410Q160 384 186 396Q168 404 160 420Z', fill=s.body_grad('#F2A23A'), stroke='#9A5A10', stroke_width=3, stroke_linejoin='round')
+    s.path('M140 410L128 402L132 418Z', fill='#F2A23A', stroke='#9A5A10', stroke_width=3, stroke_linejoin='round')
     # Gulls.
     for (x, y) in ((200, 200), (240, 170), (470, 120)):
         s.path(f'M{x - 18} {y}Q{x - 9} {y - 12} {x} {y}Q{x + 9} {y - 12} {x + 18} {y}', fill='none', stroke='#3B2A1A', stroke_width=4, stroke_linecap='round')
@@ -687,6 +699,144 @@ def solved_glow():
     s.save(D + 'solved_glow')
 
 
+def chain_links(s, cx, y0, y1):
+    y, i = y0, 0
+    while y < y1:
+        if i % 2 == 0:
+            s.path(rr(cx - 7, y, 14, 26, 7), fill='none', stroke='#33373C', stroke_width=7)
+            s.path(rr(cx - 7, y, 14, 26, 7), fill='none', stroke='#A9B0B8', stroke_width=4)
+        else:
+            s.path(f'M{cx} {y - 2}V{y + 28}', stroke='#33373C', stroke_width=7, stroke_linecap='round')
+            s.path(f'M{cx} {y - 2}V{y + 28}', stroke='#A9B0B8', stroke_width=3.5, stroke_linecap='round')
+        y += 22
+        i += 1
+
+
+def weights_bare():
+    """Weights without chains and a long chain, for rooms that move the weights up and down."""
+    for n, r in ((1, 34), (2, 44), (3, 54), (4, 66)):
+        w = int(r * 2 + 40)
+        h = int(r * 2.3 + 50)
+        s = Svg(w, h, f'weight {n} of 4 without its chain; the ring at its top centre ({w / 2}, 12) takes the chain', M)
+        cx, top = w / 2, 10
+        body = (f'M{f(cx - r * 0.45)} {f(top + 10)}H{f(cx + r * 0.45)}Q{f(cx + r * 0.55)} {f(top + 10)} {f(cx + r * 0.62)} {f(top + 26)}'
+                f'L{f(cx + r)} {f(top + r * 2.2)}Q{f(cx + r)} {f(top + r * 2.3)} {f(cx + r * 0.9)} {f(top + r * 2.3)}H{f(cx - r * 0.9)}'
+                f'Q{f(cx - r)} {f(top + r * 2.3)} {f(cx - r)} {f(top + r * 2.2)}L{f(cx - r * 0.62)} {f(top + 26)}Q{f(cx - r * 0.55)} {f(top + 10)} {f(cx - r * 0.45)} {f(top + 10)}Z')
+        s.circle(cx, top + 2, 9, fill='none', stroke='#33373C', stroke_width=6)
+        s.path(body, fill=s.lin([(0, '#8A929C'), (0.45, '#5A6068'), (1, '#30353B')], 0, 0, 1, 0.6), stroke='#23272C', stroke_width=OUTLINE, stroke_linejoin='round', filter=s.shadow(5, 8, 6, 0.3))
+        s.path(f'M{f(cx - r * 0.86)} {f(top + r * 1.5)}H{f(cx + r * 0.86)}', stroke=BRASS, stroke_width=max(8, r * 0.22))
+        for k in range(n):
+            s.circle(cx - (n - 1) * 8 + k * 16, top + r * 1.05, 4.5, fill='#F3E9D2', stroke='#23272C', stroke_width=1.5)
+        s.path(f'M{f(cx - r * 0.5)} {f(top + 28)}L{f(cx - r * 0.8)} {f(top + r * 2)}', stroke='#FFFFFF', stroke_opacity=0.3, stroke_width=5, stroke_linecap='round')
+        s.save(D + f'weight_{n}_bare')
+    s = Svg(30, 800, 'chain, 800 long, for a bare weight; run its top up behind the beam (or a mask) so it can rise', M)
+    chain_links(s, 15, 4, 790)
+    s.save(D + 'chain')
+
+
+def workbench():
+    w, h = 800, 440
+    s = Svg(w, h, 'workbench with a vice, a drawer and a shelf below (things stand on its top at y 70)', M)
+    ground_shadow(s, w / 2, h - 14, 360, 16)
+    for x in (50, w - 100):
+        board(s, x, 90, 50, h - 110, WOOD, 6, 2, x, vertical=True)
+    board(s, 60, 300, w - 120, 26, WOOD, 6, 2, 3)
+    board(s, 20, 64, w - 40, 44, WOODL, 8, 4, 9, shadow=s.shadow(4, 8, 6, 0.3))
+    s.rect(28, 68, w - 56, 8, rx=4, fill='#FFFFFF', fill_opacity=0.25)
+    board(s, 240, 108, 320, 70, WOOD, 6, 2, 12)
+    handle(s, w / 2, 143)
+    # Vice at the left end.
+    s.path(rr(60, 20, 120, 50, 8), fill=s.body_grad(TEAL, 0.25, 0.2), stroke=outline_of(TEAL), stroke_width=OUTLINE)
+    s.path(rr(40, 30, 30, 40, 6), fill=s.body_grad(TEAL, 0.25, 0.2), stroke=outline_of(TEAL), stroke_width=2.5)
+    s.path('M20 50H60', stroke='#33373C', stroke_width=12, stroke_linecap='round')
+    s.path('M20 50H60', stroke='#C9D3DC', stroke_width=7, stroke_linecap='round')
+    s.circle(20, 50, 9, fill='#8D99A6', stroke='#33373C', stroke_width=2.5)
+    # Boxes on the lower shelf.
+    s.path(rr(120, 246, 110, 56, 6), fill=s.body_grad('#C89A5A'), stroke=outline_of(WOOD), stroke_width=2.5)
+    s.path(rr(250, 264, 70, 38, 6), fill=s.body_grad(RED), stroke=outline_of(RED), stroke_width=2.5)
+    s.save(D + 'workbench')
+
+
+def tools():
+    s = Svg(240, 110, 'hammer (inventory item), lying to the right', M)
+    s.g(filter=s.shadow(3, 6, 4, 0.3))
+    s.path(rr(20, 46, 170, 20, 9), fill=s.body_grad(WOODL, 0.3, 0.2), stroke=outline_of(WOOD), stroke_width=OUTLINE)
+    s.path('M176 20H214Q222 20 222 28V84Q222 92 214 92H176Q170 92 170 84V60L150 62V50L170 52V28Q170 20 176 20Z', fill=s.body_grad('#8D99A6', 0.3, 0.25), stroke='#3F454C', stroke_width=OUTLINE, stroke_linejoin='round')
+    s.end()
+    s.path('M30 50H170', stroke='#FFFFFF', stroke_opacity=0.35, stroke_width=4, stroke_linecap='round')
+    s.save(D + 'hammer')
+    s = Svg(240, 90, 'screwdriver (inventory item), lying to the right', M)
+    s.g(filter=s.shadow(3, 6, 4, 0.3))
+    s.path('M110 40H212L224 45L212 50H110Z', fill=s.body_grad('#C9D3DC', 0.3, 0.25), stroke='#4B5561', stroke_width=2.5, stroke_linejoin='round')
+    s.path(rr(18, 24, 100, 42, 20), fill=s.body_grad(TEAL, 0.3, 0.2), stroke=outline_of(TEAL), stroke_width=OUTLINE)
+    s.end()
+    for x in (40, 60, 80):
+        s.path(f'M{x} 32V58', stroke=shade(TEAL, 0.3), stroke_width=3, stroke_linecap='round')
+    s.path('M30 32H104', stroke='#FFFFFF', stroke_opacity=0.35, stroke_width=4, stroke_linecap='round')
+    s.save(D + 'screwdriver')
+
+
+def vent():
+    w, h = 320, 240
+    for open_ in (False, True):
+        s = Svg(w, h, 'wall vent ' + ('opened: the dark hole behind the grille' if open_ else 'grille held by four screws (screw sprites go at its corners)'), M)
+        if open_:
+            s.path(rr(30, 30, w - 60, h - 60, 12), fill=s.lin([(0, '#1E140A'), (1, '#3A2A1A')], 0, 0, 0, 1), stroke=shade(WALL, 0.4), stroke_width=OUTLINE)
+            s.path(rr(30, 30, w - 60, 26, 12), fill='#000000', fill_opacity=0.35)
+        else:
+            s.path(rr(16, 16, w - 32, h - 32, 16), fill=s.body_grad('#A9B0B8', 0.3, 0.25), stroke='#4B5561', stroke_width=OUTLINE, filter=s.shadow(4, 8, 6, 0.28))
+            for y in range(58, h - 50, 26):
+                s.path(rr(60, y, w - 120, 14, 7), fill='#2A2E33')
+                s.path(f'M66 {y + 2}H{w - 66}', stroke='#FFFFFF', stroke_opacity=0.25, stroke_width=2)
+        s.save(D + ('vent_open' if open_ else 'vent'))
+    s = Svg(48, 48, 'screw head (give it a 90 x 90 touch region); the room turns it out', M)
+    s.circle(24, 24, 16, fill=s.rad([(0, '#F2F4F6'), (0.7, '#A9B4C0'), (1, '#6A747E')]), stroke='#3F454C', stroke_width=2.5, filter=s.shadow(2, 3, 2, 0.3))
+    s.path('M14 28L34 20', stroke='#3F454C', stroke_width=4.5, stroke_linecap='round')
+    s.save(D + 'screw')
+
+
+def note():
+    w, h = 240, 280
+    s = Svg(w, h, 'paper note with a colour order drawn on it (red, blue, yellow, green) for the button puzzle', M)
+    d = f'M30 24H{w - 30}L{w - 22} {h - 30}Q{w / 2} {h - 16} 26 {h - 26}Z'
+    s.path(d, fill=s.lin([(0, '#FFFDF4'), (1, '#EADFC2')], 0, 0, 0.3, 1), stroke='#A8926A', stroke_width=2.5, stroke_linejoin='round', filter=s.shadow(4, 7, 5, 0.25))
+    for y in range(70, h - 40, 34):
+        s.path(f'M44 {y}H{w - 40}', stroke='#9CC9E8', stroke_width=2, stroke_opacity=0.7)
+    s.path(f'M60 28V{h - 30}', stroke='#E8A0A0', stroke_width=2, stroke_opacity=0.8)
+    for i, c in enumerate(('red', 'blue', 'yellow', 'green')):
+        x, y = 92 + (i % 2) * 76, 100 + (i // 2) * 84
+        s.circle(x, y, 24, fill=PUSH[c], stroke=outline_of(PUSH[c]), stroke_width=2.5)
+        digit(s, str(i + 1), x + 28, y - 34, 28, '#3B4A6B', 4)
+    s.path('M110 24L130 8L150 24', fill='none', stroke='#8D99A6', stroke_width=5, stroke_linecap='round')
+    s.save(D + 'note')
+
+
+def safe(open_):
+    w, h = 400, 440
+    s = Svg(w, h, 'wall safe, ' + ('door swung open, shelf inside' if open_ else 'closed, with a dial and a handle'), M)
+    steel = '#4A5A6A'
+    s.path(rr(20, 20, w - 40, h - 50, 20), fill=s.body_grad(steel, 0.2, 0.25), stroke=outline_of(steel), stroke_width=OUTLINE, filter=s.shadow(6, 10, 8, 0.3))
+    if open_:
+        s.path(rr(50, 50, w - 100, h - 110, 10), fill=s.lin([(0, '#141A20'), (1, '#2A3440')], 0, 0, 0, 1))
+        s.rect(50, 250, w - 100, 14, fill=s.body_grad('#8D99A6'), stroke='#2A3440', stroke_width=2)
+        s.path(f'M50 50L16 30V{h - 40}L50 {h - 60}Z', fill=s.body_grad(tint(steel, 0.1), 0.2, 0.3), stroke=outline_of(steel), stroke_width=OUTLINE, stroke_linejoin='round')
+    else:
+        s.path(rr(44, 44, w - 88, h - 98, 12), fill=s.body_grad(tint(steel, 0.08), 0.25, 0.2), stroke=outline_of(steel), stroke_width=2.5)
+        cx, cy = w / 2, 190
+        s.circle(cx, cy, 70, fill=s.body_grad('#C9D3DC', 0.35, 0.3), stroke='#3F454C', stroke_width=OUTLINE, filter=s.shadow(3, 6, 5, 0.3))
+        for i in range(20):
+            a = math.radians(i * 18)
+            r0 = 52 if i % 5 == 0 else 58
+            s.path(f'M{f(cx + r0 * math.sin(a))} {f(cy - r0 * math.cos(a))}L{f(cx + 64 * math.sin(a))} {f(cy - 64 * math.cos(a))}', stroke='#3F454C', stroke_width=3 if i % 5 == 0 else 2)
+        s.circle(cx, cy, 40, fill=s.rad([(0, '#F2F4F6'), (1, '#8D99A6')]), stroke='#3F454C', stroke_width=2.5)
+        s.path(f'M{cx} {cy - 36}V{cy - 20}', stroke=RED, stroke_width=5, stroke_linecap='round')
+        s.path(f'M{cx - 46} {cy + 110}H{cx + 46}', stroke='#23272C', stroke_width=24, stroke_linecap='round')
+        s.path(f'M{cx - 46} {cy + 110}H{cx + 46}', stroke=s.lin([(0, '#F2F4F6'), (1, '#8D99A6')], 0, 0, 0, 1), stroke_width=16, stroke_linecap='round')
+        for y in (80, h - 90):
+            s.rect(w - 44, y - 20, 18, 40, rx=5, fill='#2A3440')
+    s.save(D + ('safe_open' if open_ else 'safe_closed'))
+
+
 def build():
     wall()
     drawer(False)
@@ -724,6 +874,13 @@ def build():
     lamp(False)
     lamp(True)
     solved_glow()
+    weights_bare()
+    workbench()
+    tools()
+    vent()
+    note()
+    safe(False)
+    safe(True)
 
 
 if __name__ == '__main__':

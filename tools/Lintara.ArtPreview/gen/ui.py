@@ -109,6 +109,9 @@ def build_icons():
     # Dark glyphs for cream panels (same shapes).
     for name in ('close', 'check', 'info', 'sound_on', 'sound_off', 'music_on', 'music_off', 'language', 'star'):
         icon(name, ICONS[name], glyph='#4A5A78', glyph_low=MENU['night'], edge='#F8F0DC', suffix='_dark')
+    # Gold stars for the rate-us dialog (one lit, one empty).
+    icon('star', ICONS['star'], glyph='#FFE680', glyph_low='#E29A18', edge='#7A4A08', suffix='_gold')
+    icon('star', ICONS['star'], glyph='#D9CCAE', glyph_low='#BFAF8A', edge='#8A7A5A', suffix='_empty')
 
 
 def button(name, w, h, color, pressed, what, radius=None, round_=False):

@@ -10,7 +10,7 @@ namespace Lintara.Engine;
 /// <param name="EdgeStart">Absolute value of the first sample frame (ideally near 0 for a one-shot).</param>
 /// <param name="EdgeEnd">Absolute value of the last sample frame.</param>
 /// <param name="SeamJump">Step from the last frame to the first, as a loop plays round.</param>
-/// <param name="TypicalStep">RMS of the steps between neighbouring frames: what a seam jump should be compared with.</param>
+/// <param name="LargestStep">Largest step between neighbouring frames inside the clip: a seam jump beyond it is a click.</param>
 public readonly record struct ClipLevels(
     double Peak,
     double Rms,
@@ -18,10 +18,12 @@ public readonly record struct ClipLevels(
     double EdgeStart,
     double EdgeEnd,
     double SeamJump,
-    double TypicalStep)
+    double LargestStep)
 {
+    /// <summary>The peak in dB below full scale (0 dBFS is the loudest a sample can be).</summary>
     public double PeakDb => 20 * Math.Log10(Math.Max(Peak, 1e-12));
 
+    /// <summary>The RMS in dBFS: how loud the clip sounds on average.</summary>
     public double RmsDb => 20 * Math.Log10(Math.Max(Rms, 1e-12));
 
     /// <summary>Measures <paramref name="clip"/> over all its channels.</summary>
@@ -33,7 +35,7 @@ public readonly record struct ClipLevels(
         var frames = clip.FrameCount;
         if (frames == 0) return default;
 
-        double peak = 0, sumSquares = 0, sum = 0, stepSquares = 0, edgeStart = 0, edgeEnd = 0, seam = 0;
+        double peak = 0, sumSquares = 0, sum = 0, largestStep = 0, edgeStart = 0, edgeEnd = 0, seam = 0;
         for (var i = 0; i < s.Length; i++)
         {
             var x = (double)s[i];
@@ -42,8 +44,7 @@ public readonly record struct ClipLevels(
             sum += x;
             if (i >= ch)
             {
-                var step = x - s[i - ch];
-                stepSquares += step * step;
+                largestStep = Math.Max(largestStep, Math.Abs(x - s[i - ch]));
             }
         }
 
@@ -54,8 +55,6 @@ public readonly record struct ClipLevels(
             seam = Math.Max(seam, Math.Abs(s[c] - s[(frames - 1) * ch + c]));
         }
 
-        var steps = Math.Max(1, s.Length - ch);
-        return new ClipLevels(peak, Math.Sqrt(sumSquares / s.Length), sum / s.Length, edgeStart, edgeEnd, seam,
-            Math.Sqrt(stepSquares / steps));
+        return new ClipLevels(peak, Math.Sqrt(sumSquares / s.Length), sum / s.Length, edgeStart, edgeEnd, seam, largestStep);
     }
 }

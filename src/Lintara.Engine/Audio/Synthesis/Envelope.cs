@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>
@@ -37,6 +39,7 @@ internal sealed record Envelope(double Attack, double Decay, double Sustain, dou
     }
 
     /// <summary>Multiplies <paramref name="buffer"/> by the envelope, sample 0 being the start of the voice.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> buffer, int gateSamples)
     {
         var a = AttackSamples;
@@ -73,6 +76,7 @@ internal sealed record Envelope(double Attack, double Decay, double Sustain, dou
 
     // Level = floor + span * Fall(i / length); the exponential is stepped by multiplication, which keeps a long
     // release as cheap as a straight line.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyFall(Span<float> buffer, int from, int to, int firstIndex, int length, double span, double floor)
     {
         if (Math.Abs(Curve) < 1e-9)

@@ -44,23 +44,27 @@ internal static class LayerParser
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
             var reason = e.Message;
-            var cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
-            if (cut > 0) reason = reason[..cut];
+            // The parser repeats the place at the end of its message; it is already said in ours.
+            foreach (var tail in new[] { " LineNumber:", " Path:" })
+            {
+                var cut = reason.IndexOf(tail, StringComparison.Ordinal);
+                if (cut > 0) reason = reason[..cut];
+            }
             throw new DefinitionException("", $"not valid JSON at line {line}, column {column}: {reason}");
         }
     }
 
-    public static IReadOnlyList<LayerSpec> Layers(JsonFields owner, Context context)
+    public static IReadOnlyList<LayerDefinition> Layers(JsonFields owner, Context context)
     {
         var items = owner.Array("layers", required: true);
         if (items.Count == 0) throw new DefinitionException(owner.PathOf("layers"), "needs at least one layer");
         if (items.Count > 64) throw new DefinitionException(owner.PathOf("layers"), $"{items.Count} layers; at most 64");
-        var layers = new LayerSpec[items.Count];
+        var layers = new LayerDefinition[items.Count];
         for (var i = 0; i < items.Count; i++) layers[i] = Layer(new JsonFields(items[i], $"{owner.PathOf("layers")}[{i}]"), context, i);
         return layers;
     }
 
-    public static LayerSpec Layer(JsonFields f, Context context, int index)
+    public static LayerDefinition Layer(JsonFields f, Context context, int index)
     {
         var wave = f.Choice("wave", Waveform.Sine, Waves);
         var noise = wave is Waveform.Noise or Waveform.Pink or Waveform.Brown;
@@ -83,7 +87,7 @@ internal static class LayerParser
         if (context != Context.Instrument && !noise && hz is null && notes.Count == 0)
             throw new DefinitionException(f.Path, $"a {wave.ToString().ToLowerInvariant()} layer needs a pitch: note (\"A4\"), freq (Hz) or notes");
 
-        var layer = new LayerSpec
+        var layer = new LayerDefinition
         {
             Wave = wave,
             Hz = hz,
@@ -128,36 +132,36 @@ internal static class LayerParser
         return layer;
     }
 
-    public static EchoSpec? Echo(JsonFields owner)
+    public static EchoSettings? Echo(JsonFields owner)
     {
         if (owner.Object("echo") is not { } f) return null;
-        var spec = new EchoSpec(
+        var settings = new EchoSettings(
             f.RequiredNumber("time", 0.01, 2),
             f.Number("feedback", 0.3, 0, 0.9),
             f.Number("mix", 0.25, 0, 1),
             f.Number("damping", 5000, 100, 20000),
             f.Bool("pingPong", false));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
-    public static ReverbSpec? Reverb(JsonFields owner)
+    public static ReverbSettings? Reverb(JsonFields owner)
     {
         if (owner.Object("reverb") is not { } f) return null;
-        var spec = new ReverbSpec(
+        var settings = new ReverbSettings(
             f.RequiredNumber("decay", 0.1, 10),
             f.Number("mix", 0.2, 0, 1),
             f.Number("size", 0.5, 0, 1),
             f.Number("damping", 0.5, 0, 1),
             f.Number("predelay", 0.01, 0, 0.5));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
-    public static FilterSpec Filter(JsonFields f)
+    public static FilterSettings Filter(JsonFields f)
     {
         var type = f.Choice("type", FilterType.Lowpass, Filters);
-        var spec = new FilterSpec(
+        var settings = new FilterSettings(
             type,
             f.RequiredNumber("cutoff", 10, 20000),
             f.Number("q", 0.7071, 0.1, 50),
@@ -168,7 +172,7 @@ internal static class LayerParser
         if (f.Has("q") && type is FilterType.Lowpass1 or FilterType.Highpass1)
             throw new DefinitionException(f.PathOf("q"), "a one-pole filter has no resonance; use lowpass or highpass for a q");
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
     /// <summary>A note name or a number of hertz.</summary>
@@ -194,7 +198,7 @@ internal static class LayerParser
         return envelope;
     }
 
-    private static SweepSpec Sweep(JsonFields f, double? layerHz)
+    private static SweepSettings Sweep(JsonFields f, double? layerHz)
     {
         if (f.Has("semitones") && f.Has("to")) throw new DefinitionException(f.PathOf("to"), "give either semitones or to, not both");
         double semitones;
@@ -209,42 +213,42 @@ internal static class LayerParser
             semitones = f.RequiredNumber("semitones", -96, 96);
         }
 
-        var spec = new SweepSpec(semitones, f.RequiredNumber("time", 0, 60), f.Number("delay", 0, 0, 60), f.Number("curve", 0, -20, 20));
+        var settings = new SweepSettings(semitones, f.RequiredNumber("time", 0, 60), f.Number("delay", 0, 0, 60), f.Number("curve", 0, -20, 20));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
-    private static VibratoSpec VibratoOf(JsonFields f)
+    private static VibratoSettings VibratoOf(JsonFields f)
     {
-        var spec = new VibratoSpec(f.RequiredNumber("rate", 0, 40), f.RequiredNumber("depth", 0, 1200), f.Number("delay", 0, 0, 60));
+        var settings = new VibratoSettings(f.RequiredNumber("rate", 0, 40), f.RequiredNumber("depth", 0, 1200), f.Number("delay", 0, 0, 60));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
-    private static TremoloSpec TremoloOf(JsonFields f)
+    private static TremoloSettings TremoloOf(JsonFields f)
     {
-        var spec = new TremoloSpec(f.RequiredNumber("rate", 0, 40), f.RequiredNumber("depth", 0, 1));
+        var settings = new TremoloSettings(f.RequiredNumber("rate", 0, 40), f.RequiredNumber("depth", 0, 1));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
-    private static FmSpec FmOf(JsonFields f)
+    private static FmSettings FmOf(JsonFields f)
     {
         var index = f.RequiredNumber("index", 0, 50);
-        var spec = new FmSpec(f.RequiredNumber("ratio", 0.01, 32), index, f.Number("indexEnd", index, 0, 50), f.Number("decay", 0, 0, 60));
+        var settings = new FmSettings(f.RequiredNumber("ratio", 0.01, 32), index, f.Number("indexEnd", index, 0, 50), f.Number("decay", 0, 0, 60));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 
-    private static RepeatSpec RepeatOf(JsonFields f)
+    private static RepeatSettings RepeatOf(JsonFields f)
     {
-        var spec = new RepeatSpec(
+        var settings = new RepeatSettings(
             f.Integer("count", 1, 1, 256),
             f.RequiredNumber("interval", 0, 10),
             f.Number("gainStep", 0, -48, 12),
             f.Number("pitchStep", 0, -24, 24),
             f.Number("jitter", 0, 0, 1));
         f.RejectUnknown();
-        return spec;
+        return settings;
     }
 }

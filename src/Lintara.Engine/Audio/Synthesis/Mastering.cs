@@ -7,7 +7,7 @@ namespace Lintara.Engine;
 internal static class Mastering
 {
     /// <summary>Ramp at the start of a one-shot: short enough to keep a click's snap.</summary>
-    public const int FadeInSamples = 32;
+    public const int FadeInSamples = 16;
 
     /// <summary>Ramp at the end of a one-shot.</summary>
     public const int FadeOutSamples = 441;
@@ -19,13 +19,14 @@ internal static class Mastering
     /// <summary>Takes out any offset from zero (brown noise and lopsided waves carry some), which would thump when the clip starts.</summary>
     public static void RemoveDc(MixBuffer mix)
     {
-        foreach (var channel in Channels(mix))
+        // The channels are independent, so they are filtered side by side.
+        Parallel.ForEach(Channels(mix), channel =>
         {
-            var filter = new Filter(new FilterSpec(FilterType.Highpass1, DcCutoff));
-            // The high-pass forgets its past within half a second; a shorter loop needs more warm-up turns.
+            var filter = new Filter(new FilterSettings(FilterType.Highpass1, DcCutoff));
+            // The high-pass forgets its past within half a second.
             if (mix.Circular) VoiceRenderer.ProcessCircular(channel, filter.Process, 0.5);
             else filter.Process(channel);
-        }
+        });
     }
 
     /// <summary>

@@ -33,18 +33,9 @@ internal sealed class MixBuffer
     /// </summary>
     public void Add(ReadOnlySpan<float> voice, int start, double gain, double pan)
     {
-        if (Channels == 1)
-        {
-            AddChannel(Left, voice, start, (float)gain);
-            return;
-        }
-
-        var angle = (Math.Clamp(pan, -1, 1) + 1) * Math.PI / 4;
-        // Scaled so a centred voice keeps its level in each channel, as it would in mono.
-        var left = (float)(gain * Math.Cos(angle) * Math.Sqrt(2));
-        var right = (float)(gain * Math.Sin(angle) * Math.Sqrt(2));
+        var (left, right) = Gains(gain, pan);
         AddChannel(Left, voice, start, left);
-        AddChannel(Right, voice, start, right);
+        if (Channels == 2) AddChannel(Right, voice, start, right);
     }
 
     /// <summary>Adds another mix of the same shape at <paramref name="gain"/>.</summary>
@@ -52,8 +43,8 @@ internal sealed class MixBuffer
     {
         if (other.Length != Length || other.Channels != Channels)
             throw new ArgumentException("Mixes of different shapes cannot be added.", nameof(other));
-        SampleMath.MulAdd(Left, other.Left, (float)gain);
-        if (Channels == 2) SampleMath.MulAdd(Right, other.Right, (float)gain);
+        SampleMath.MulAddParallel(Left, other.Left, (float)gain);
+        if (Channels == 2) SampleMath.MulAddParallel(Right, other.Right, (float)gain);
     }
 
     /// <summary>
@@ -85,35 +76,89 @@ internal sealed class MixBuffer
     {
         if (Channels == 1) return (float[])Left.Clone();
         var samples = new float[Length * 2];
-        for (var n = 0; n < Length; n++)
+        const int stretch = 65536;
+        Parallel.For(0, (Length + stretch - 1) / stretch, k =>
         {
-            samples[2 * n] = Left[n];
-            samples[2 * n + 1] = Right[n];
-        }
+            var end = Math.Min(Length, (k + 1) * stretch);
+            for (var n = k * stretch; n < end; n++)
+            {
+                samples[2 * n] = Left[n];
+                samples[2 * n + 1] = Right[n];
+            }
+        });
 
         return samples;
+    }
+
+    /// <summary>
+    /// Adds many voices, each (samples, count, start, gain, pan) as <see cref="Add(ReadOnlySpan{float}, int, double, double)"/>
+    /// would, in list order. Long mixes are cut into stretches that are filled side by side; within a stretch the
+    /// voices still go in one after the other, so the sum is the same to the last bit as adding them one by one.
+    /// </summary>
+    public void AddMany(IReadOnlyList<(float[] Samples, int Count, int Start, double Gain, double Pan)> voices)
+    {
+        var gains = new (float Left, float Right)[voices.Count];
+        for (var i = 0; i < voices.Count; i++) gains[i] = Gains(voices[i].Gain, voices[i].Pan);
+        var stretches = Math.Max(1, Math.Min(Environment.ProcessorCount * 2, Length / 16384));
+        var size = (Length + stretches - 1) / stretches;
+        Parallel.For(0, stretches, k =>
+        {
+            var from = k * size;
+            var to = Math.Min(Length, from + size);
+            for (var i = 0; i < voices.Count; i++)
+            {
+                var v = voices[i];
+                foreach (var (pos, offset, count) in Pieces(v.Start, v.Count))
+                {
+                    var a = Math.Max(pos, from);
+                    var b = Math.Min(pos + count, to);
+                    if (a >= b) continue;
+                    var source = v.Samples.AsSpan(offset + a - pos, b - a);
+                    SampleMath.MulAdd(Left.AsSpan(a, b - a), source, gains[i].Left);
+                    if (Channels == 2) SampleMath.MulAdd(Right.AsSpan(a, b - a), source, gains[i].Right);
+                }
+            }
+        });
+    }
+
+    // Where a voice lands: the runs of (buffer position, voice offset, count) it covers, cut at the loop's end and
+    // wrapped round (as often as needed) in a circular mix, clipped to the buffer otherwise.
+    private List<(int Pos, int Offset, int Count)> Pieces(int start, int count)
+    {
+        var pieces = new List<(int, int, int)>(2);
+        if (!Circular)
+        {
+            var from = Math.Max(0, -start);
+            var to = Math.Min(count, Length - start);
+            if (to > from) pieces.Add((start + from, from, to - from));
+            return pieces;
+        }
+
+        var pos = ((start % Length) + Length) % Length;
+        var done = 0;
+        while (done < count)
+        {
+            var piece = Math.Min(count - done, Length - pos);
+            pieces.Add((pos, done, piece));
+            done += piece;
+            pos = 0;
+        }
+
+        return pieces;
+    }
+
+    private (float Left, float Right) Gains(double gain, double pan)
+    {
+        if (Channels == 1) return ((float)gain, (float)gain);
+        var angle = (Math.Clamp(pan, -1, 1) + 1) * Math.PI / 4;
+        // Scaled so a centred voice keeps its level in each channel, as it would in mono.
+        return ((float)(gain * Math.Cos(angle) * Math.Sqrt(2)), (float)(gain * Math.Sin(angle) * Math.Sqrt(2)));
     }
 
     private void AddChannel(float[] target, ReadOnlySpan<float> voice, int start, float gain)
     {
         if (gain == 0) return;
-        if (!Circular)
-        {
-            var from = Math.Max(0, -start);
-            var to = Math.Min(voice.Length, Length - start);
-            if (to > from) SampleMath.MulAdd(target.AsSpan(start + from, to - from), voice[from..to], gain);
-            return;
-        }
-
-        // Round the loop as many times as the voice needs, a contiguous piece at a time.
-        var pos = ((start % Length) + Length) % Length;
-        var done = 0;
-        while (done < voice.Length)
-        {
-            var piece = Math.Min(voice.Length - done, Length - pos);
-            SampleMath.MulAdd(target.AsSpan(pos, piece), voice.Slice(done, piece), gain);
-            done += piece;
-            pos = 0;
-        }
+        foreach (var (pos, offset, count) in Pieces(start, voice.Length))
+            SampleMath.MulAdd(target.AsSpan(pos, count), voice.Slice(offset, count), gain);
     }
 }

@@ -23,11 +23,11 @@ internal sealed record MusicDefinition
 
     public int Seed { get; init; } = 1;
 
-    public IReadOnlyList<TrackSpec> Tracks { get; init; } = Array.Empty<TrackSpec>();
+    public IReadOnlyList<TrackDefinition> Tracks { get; init; } = Array.Empty<TrackDefinition>();
 
-    public ReverbSpec? Reverb { get; init; }
+    public ReverbSettings? Reverb { get; init; }
 
-    public EchoSpec? Echo { get; init; }
+    public EchoSettings? Echo { get; init; }
 
     public double TotalBeats => Bars * BeatsPerBar;
 

@@ -24,12 +24,12 @@ internal static class MusicDefinitionParser
         var humanizeVelocity = humanize?.Number("velocity", 0, 0, 1) ?? 0;
         humanize?.RejectUnknown();
 
-        var instruments = new Dictionary<string, InstrumentSpec>(StringComparer.Ordinal);
+        var instruments = new Dictionary<string, InstrumentDefinition>(StringComparer.Ordinal);
         foreach (var (name, value) in root.RequiredObject("instruments").Members())
         {
             var f = new JsonFields(value, $"instruments.{name}");
             var note = f.String("note") is { } n ? LayerParser.Note(n, f.PathOf("note")) : SynthMath.MidiToHz(60);
-            instruments[name] = new InstrumentSpec(
+            instruments[name] = new InstrumentDefinition(
                 name,
                 LayerParser.Layers(f, LayerParser.Context.Instrument),
                 f.Number("gain", 0, -96, 24),
@@ -59,7 +59,7 @@ internal static class MusicDefinitionParser
         var loopBeats = (double)bars * beatsPerBar;
         var trackItems = root.Array("tracks", required: true);
         if (trackItems.Count == 0) throw new DefinitionException("tracks", "needs at least one track");
-        var tracks = new List<TrackSpec>();
+        var tracks = new List<TrackDefinition>();
         for (var i = 0; i < trackItems.Count; i++)
             tracks.Add(Track(new JsonFields(trackItems[i], $"tracks[{i}]"), instruments, patterns, loopBeats, i));
 
@@ -93,9 +93,9 @@ internal static class MusicDefinitionParser
         return definition;
     }
 
-    private static TrackSpec Track(
+    private static TrackDefinition Track(
         JsonFields f,
-        IReadOnlyDictionary<string, InstrumentSpec> instruments,
+        IReadOnlyDictionary<string, InstrumentDefinition> instruments,
         IReadOnlyDictionary<string, (List<NoteEvent> Events, double Beats)> patterns,
         double loopBeats,
         int index)
@@ -138,7 +138,7 @@ internal static class MusicDefinitionParser
             throw new DefinitionException(f.PathOf("play"),
                 $"track \"{name}\" lasts {JsonFields.Format(beat)} beats; the loop lasts {JsonFields.Format(loopBeats)} (bars x beatsPerBar)");
 
-        var track = new TrackSpec(
+        var track = new TrackDefinition(
             name,
             instrument,
             events,

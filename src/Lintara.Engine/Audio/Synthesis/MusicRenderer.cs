@@ -10,6 +10,9 @@ internal static class MusicRenderer
     // Voices are rendered side by side in batches and mixed in a fixed order, so the result never depends on threads.
     private const int BatchSize = 48;
 
+    // About four times what the game's music needs; more is a mistake that would only exhaust memory and time.
+    private const long MaxVoiceSamples = 400_000_000;
+
     public static float[] Render(MusicDefinition definition)
     {
         var mix = RenderMix(definition, loop: true);
@@ -28,6 +31,12 @@ internal static class MusicRenderer
         var loopSamples = definition.LoopSamples;
         var voices = new List<Voice>();
         for (var t = 0; t < definition.Tracks.Count; t++) Collect(definition, t, loop ? 1 : passes, loopSamples, voices);
+
+        long total = 0;
+        foreach (var v in voices) total += v.Length;
+        if (total > MaxVoiceSamples * passes)
+            throw new DefinitionException("tracks",
+                $"too much to render: voices lasting {total / (double)SynthMath.SampleRate:0} s in all (at most {MaxVoiceSamples / SynthMath.SampleRate} s)");
 
         int length;
         if (loop)
@@ -65,10 +74,16 @@ internal static class MusicRenderer
                     rendered[i] = pool.Rent(v.Length);
                     VoiceRenderer.Render(v.Layer, v.Hz, v.Gate, v.Seed, rendered[i]);
                 });
+                var adds = new (float[], int, int, double, double)[count];
                 for (var i = 0; i < count; i++)
                 {
                     var v = trackVoices[batch + i];
-                    trackMix.Add(rendered[i].AsSpan(0, v.Length), v.Start, v.Gain, v.Pan);
+                    adds[i] = (rendered[i], v.Length, v.Start, v.Gain, v.Pan);
+                }
+
+                trackMix.AddMany(adds);
+                for (var i = 0; i < count; i++)
+                {
                     pool.Return(rendered[i]);
                     rendered[i] = null!;
                 }
@@ -94,7 +109,7 @@ internal static class MusicRenderer
         return master;
     }
 
-    private readonly record struct Voice(int Track, LayerSpec Layer, double Hz, int Start, int Gate, double Gain, double Pan, int Seed)
+    private readonly record struct Voice(int Track, LayerDefinition Layer, double Hz, int Start, int Gate, double Gain, double Pan, int Seed)
     {
         public int Length => Layer.Envelope.TotalSamples(Gate);
     }
@@ -117,7 +132,7 @@ internal static class MusicRenderer
                 for (var l = 0; l < instrument.Layers.Count; l++)
                 {
                     var layer = instrument.Layers[l];
-                    var repeat = layer.Repeat ?? new RepeatSpec(1, 0);
+                    var repeat = layer.Repeat ?? new RepeatSettings(1, 0);
                     var layerGate = layer.Duration is { } d ? Math.Max(1, SynthMath.ToSamples(d)) : gate;
                     for (var r = 0; r < repeat.Count; r++)
                     {

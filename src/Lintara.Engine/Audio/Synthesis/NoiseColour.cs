@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>Turns white noise pink (-3 dB an octave) or brown (-6 dB an octave), keeping roughly the same loudness.</summary>
@@ -8,6 +10,7 @@ internal sealed class NoiseColour
 
     public NoiseColour(Waveform colour) => _colour = colour;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buffer)
     {
         if (_colour == Waveform.Pink)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>
@@ -10,26 +12,27 @@ internal sealed class Reverb
     private static ReadOnlySpan<int> CombLengths => new[] { 1087, 1181, 1259, 1327, 1399, 1471, 1549, 1613 };
     private static ReadOnlySpan<int> AllpassLengths => new[] { 547, 433, 337, 229 };
     private const int StereoSpread = 29;
+    private const int Block = 4096;
 
-    private readonly ReverbSpec _spec;
+    private readonly ReverbSettings _settings;
     private readonly Channel _left;
     private readonly Channel _right;
     private readonly float[] _predelay;
     private int _predelayIndex;
 
-    public Reverb(ReverbSpec spec)
+    public Reverb(ReverbSettings settings)
     {
-        _spec = spec;
-        var scale = 0.55 + 0.9 * Math.Clamp(spec.Size, 0, 1);
-        var damping = 0.7 * Math.Clamp(spec.Damping, 0, 1);
-        var decay = Math.Max(0.05, spec.Decay);
+        _settings = settings;
+        var scale = 0.55 + 0.9 * Math.Clamp(settings.Size, 0, 1);
+        var damping = 0.7 * Math.Clamp(settings.Damping, 0, 1);
+        var decay = Math.Max(0.05, settings.Decay);
         _left = new Channel(scale, 0, decay, damping);
         _right = new Channel(scale, StereoSpread, decay, damping);
-        _predelay = new float[Math.Max(1, SynthMath.ToSamples(spec.Predelay))];
+        _predelay = new float[Math.Max(1, SynthMath.ToSamples(settings.Predelay))];
     }
 
-    /// <summary>Mixes the room into <paramref name="mix"/> at the spec's level.</summary>
-    public void Process(MixBuffer mix) => Process(mix, _spec.Mix);
+    /// <summary>Mixes the room into <paramref name="mix"/> at its own mix level.</summary>
+    public void Process(MixBuffer mix) => Process(mix, _settings.Mix);
 
     /// <summary>Mixes the room in at <paramref name="wetGain"/>; without <paramref name="keepDry"/> only the room remains (a send bus).</summary>
     public void Process(MixBuffer mix, double wetGain, bool keepDry = true)
@@ -38,7 +41,7 @@ internal sealed class Reverb
         if (mix.Circular)
         {
             // Fill the room with the end of the loop first, so its tail rings on over the start.
-            var warm = MixBuffer.WarmUpSamples(_spec.Tail);
+            var warm = MixBuffer.WarmUpSamples(_settings.Tail);
             var warmLeft = MixBuffer.Preceding(mix.Left, warm);
             Run(warmLeft, stereo ? MixBuffer.Preceding(mix.Right, warm) : warmLeft, stereo, new float[warm], new float[warm]);
         }
@@ -105,36 +108,54 @@ internal sealed class Reverb
                 _allpasses[i] = new float[(int)(AllpassLengths[i] * scale) + spread];
         }
 
+        // Works through the signal a block at a time and one delay line at a time: each line's loop is then tight and
+        // its state stays in registers. The lines are independent and summed in the same order, so the result is the
+        // same as going sample by sample.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Run(float[] input, float[] output)
         {
-            for (var n = 0; n < input.Length; n++)
+            var block = new double[Block];
+            for (var start = 0; start < input.Length; start += Block)
             {
-                var x = input[n] * _inputGain;
-                double sum = 0;
+                var count = Math.Min(Block, input.Length - start);
+                Array.Clear(block, 0, count);
                 for (var i = 0; i < _combs.Length; i++)
                 {
                     var line = _combs[i];
                     var idx = _combIndex[i];
-                    double y = line[idx];
-                    _low[i] = y * (1 - _damping) + _low[i] * _damping;
-                    line[idx] = (float)(x + _low[i] * _feedback[i]);
-                    if (++idx == line.Length) idx = 0;
+                    var low = _low[i];
+                    var feedback = _feedback[i];
+                    var keep = _damping;
+                    var take = 1 - _damping;
+                    for (var n = 0; n < count; n++)
+                    {
+                        double y = line[idx];
+                        low = y * take + low * keep;
+                        line[idx] = (float)(input[start + n] * _inputGain + low * feedback);
+                        if (++idx == line.Length) idx = 0;
+                        block[n] += y;
+                    }
+
                     _combIndex[i] = idx;
-                    sum += y;
+                    _low[i] = low;
                 }
 
                 for (var i = 0; i < _allpasses.Length; i++)
                 {
                     var line = _allpasses[i];
                     var idx = _allpassIndex[i];
-                    double delayed = line[idx];
-                    line[idx] = (float)(sum + delayed * 0.5);
-                    sum = delayed - sum;
-                    if (++idx == line.Length) idx = 0;
+                    for (var n = 0; n < count; n++)
+                    {
+                        double delayed = line[idx];
+                        line[idx] = (float)(block[n] + delayed * 0.5);
+                        block[n] = delayed - block[n];
+                        if (++idx == line.Length) idx = 0;
+                    }
+
                     _allpassIndex[i] = idx;
                 }
 
-                output[n] = (float)sum;
+                for (var n = 0; n < count; n++) output[start + n] = (float)block[n];
             }
         }
     }

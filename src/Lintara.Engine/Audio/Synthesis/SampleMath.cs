@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lintara.Engine;
 
@@ -6,6 +7,7 @@ namespace Lintara.Engine;
 internal static class SampleMath
 {
     /// <summary>target[i] += source[i] * gain.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MulAdd(Span<float> target, ReadOnlySpan<float> source, float gain)
     {
         var count = Math.Min(target.Length, source.Length);
@@ -23,7 +25,30 @@ internal static class SampleMath
         for (; i < count; i++) target[i] += source[i] * gain;
     }
 
+    /// <summary>
+    /// As <see cref="MulAdd"/> over a whole long buffer, in stretches side by side; each sample is still one
+    /// multiply-add, so the result does not depend on the threads.
+    /// </summary>
+    public static void MulAddParallel(float[] target, float[] source, float gain)
+    {
+        const int stretch = 65536;
+        var count = Math.Min(target.Length, source.Length);
+        if (count < 4 * stretch)
+        {
+            MulAdd(target.AsSpan(0, count), source.AsSpan(0, count), gain);
+            return;
+        }
+
+        Parallel.For(0, (count + stretch - 1) / stretch, k =>
+        {
+            var from = k * stretch;
+            var n = Math.Min(stretch, count - from);
+            MulAdd(target.AsSpan(from, n), source.AsSpan(from, n), gain);
+        });
+    }
+
     /// <summary>buffer[i] *= gain.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(Span<float> buffer, float gain)
     {
         var i = 0;
@@ -38,6 +63,7 @@ internal static class SampleMath
     }
 
     /// <summary>The largest absolute value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         var i = 0;

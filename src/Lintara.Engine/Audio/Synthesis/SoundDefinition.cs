@@ -3,7 +3,7 @@ namespace Lintara.Engine;
 /// <summary>A parsed sound definition: the layers of an effect or an ambience loop and what is done to their mix.</summary>
 internal sealed record SoundDefinition
 {
-    public IReadOnlyList<LayerSpec> Layers { get; init; } = Array.Empty<LayerSpec>();
+    public IReadOnlyList<LayerDefinition> Layers { get; init; } = Array.Empty<LayerDefinition>();
 
     public int Channels { get; init; } = 1;
 
@@ -19,9 +19,9 @@ internal sealed record SoundDefinition
     /// <summary>How far the limiter may push the sound into its ceiling, in dB; 0 leaves the dynamics alone.</summary>
     public double Drive { get; init; }
 
-    public FilterSpec? Filter { get; init; }
+    public FilterSettings? Filter { get; init; }
 
-    public EchoSpec? Echo { get; init; }
+    public EchoSettings? Echo { get; init; }
 
-    public ReverbSpec? Reverb { get; init; }
+    public ReverbSettings? Reverb { get; init; }
 }

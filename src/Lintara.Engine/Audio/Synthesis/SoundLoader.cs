@@ -1,15 +1,17 @@
 namespace Lintara.Engine;
 
 /// <summary>
-/// Turns the text of a sound or music definition into a clip. This is the loader the resource manager registers for
-/// the extensions <see cref="SoundExtension"/> and <see cref="MusicExtension"/>: the resource "Sounds/sfx_door_open"
-/// is the file content/Sounds/sfx_door_open.sound.json. content/Sounds/README.md describes both formats.
+/// Turns the text of a sound or music definition into a clip. <see cref="Register"/> makes it the resource manager's
+/// loader of audio clips for the extensions <see cref="SoundExtension"/> and <see cref="MusicExtension"/>: the
+/// resource "Sounds/sfx_door_open" is the file content/Sounds/sfx_door_open.sound.json. content/Sounds/README.md
+/// describes both formats.
 /// </summary>
 /// <remarks>
-/// Pure and deterministic: the same text always gives the same samples, and nothing is shared between calls, so it may
-/// run on a worker thread. Clips are 44100 Hz, mono or stereo as the definition says.
-/// Rendering time grows with length: effects take a few milliseconds; a minute of music about a second at most
-/// (measured by the sound tool), which is why music is best loaded asynchronously, as resources are.
+/// Pure and deterministic: the same text always gives the same samples, so it may run on a worker thread, and the
+/// process keeps the samples it rendered for the next load of the same text. Clips are 44100 Hz, mono or stereo as the definition says.
+/// Rendering takes a few milliseconds for an effect, a few hundred for a 20-second ambience loop and about a second for
+/// the 80 seconds of the background music (measured with the sound tool in a Release build; a little more on one
+/// core). That is quick enough to render at start-up, behind the splash, so no rendered samples are cached on disk.
 /// </remarks>
 public static class SoundLoader
 {
@@ -29,32 +31,63 @@ public static class SoundLoader
     /// </summary>
     /// <returns>The clip, or null after one error line on <paramref name="log"/> naming the path and the problem
     /// (a definition that cannot be read, or a member that is missing, misspelt or out of range).</returns>
-    public static AudioClip? Load(string resourcePath, string definitionText, EngineLog log)
+    public static AudioClip? Load(string resourcePath, string definitionText, EngineLog log) =>
+        Load(ClipName(resourcePath ?? ""), resourcePath ?? "", definitionText, log, music: null);
+
+    /// <summary>
+    /// Registers this loader with <paramref name="resources"/> for both extensions, so that loading the audio clip
+    /// "Sounds/sfx_door_open" renders content/Sounds/sfx_door_open.sound.json (and "Sounds/music_main" its
+    /// .music.json). Errors are logged on <paramref name="log"/> with the file's name.
+    /// </summary>
+    public static void Register(ResourceManager resources, EngineLog log)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
+        resources.RegisterLoader(SoundExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: false));
+        resources.RegisterLoader(MusicExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: true));
+    }
+
+    // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
+    // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (float[] Samples, int Channels)> Rendered = new();
+
+    private static string RenderKey(bool music, string text) =>
+        (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    private static AudioClip? Load(string name, string where, string definitionText, EngineLog log, bool? music)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var name = ClipName(resourcePath ?? "");
         try
         {
             if (string.IsNullOrWhiteSpace(definitionText)) throw new DefinitionException("", "the definition is empty");
-            var isMusic = IsMusic(resourcePath ?? "", definitionText);
-            if (isMusic)
+            var isMusic = music ?? IsMusic(where, definitionText);
+            var key = RenderKey(isMusic, definitionText);
+            if (!Rendered.TryGetValue(key, out var pcm))
             {
-                var music = MusicDefinitionParser.Parse(definitionText);
-                return new AudioClip(name, MusicRenderer.Render(music), SynthMath.SampleRate, music.Channels);
+                if (isMusic)
+                {
+                    var piece = MusicDefinitionParser.Parse(definitionText);
+                    pcm = (MusicRenderer.Render(piece), piece.Channels);
+                }
+                else
+                {
+                    var sound = SoundDefinitionParser.Parse(definitionText);
+                    pcm = (SoundRenderer.Render(sound), sound.Channels);
+                }
+                Rendered.TryAdd(key, pcm);
             }
-
-            var sound = SoundDefinitionParser.Parse(definitionText);
-            return new AudioClip(name, SoundRenderer.Render(sound), SynthMath.SampleRate, sound.Channels);
+            // Every load gets a clip of its own; the samples are never written after rendering, so they are shared.
+            return new AudioClip(name, pcm.Samples, SynthMath.SampleRate, pcm.Channels);
         }
         catch (DefinitionException e)
         {
-            log.Error($"{LogTag} {resourcePath}: {e.Message}");
+            log.Error($"{LogTag} {where}: {e.Message}");
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A definition must never take the game down; a fault here is ours, so keep the stack for whoever fixes it.
-            log.Exception(e, $"{LogTag} {resourcePath}: could not render");
+            log.Exception(e, $"{LogTag} {where}: could not render");
             return null;
         }
     }
@@ -72,11 +105,7 @@ public static class SoundLoader
     {
         if (resourcePath.EndsWith(MusicExtension, StringComparison.OrdinalIgnoreCase)) return true;
         if (resourcePath.EndsWith(SoundExtension, StringComparison.OrdinalIgnoreCase)) return false;
-        using var document = System.Text.Json.JsonDocument.Parse(text, new System.Text.Json.JsonDocumentOptions
-        {
-            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        });
+        using var document = LayerParser.ParseJson(text);
         return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object &&
                document.RootElement.TryGetProperty("tracks", out _);
     }

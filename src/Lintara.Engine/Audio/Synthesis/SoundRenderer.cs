@@ -3,6 +3,11 @@ namespace Lintara.Engine;
 /// <summary>Turns a <see cref="SoundDefinition"/> into samples.</summary>
 internal static class SoundRenderer
 {
+    // Far beyond any effect or ambience we make (about twenty minutes of voices); a definition that asks for more is
+    // a mistake, and rendering it would only exhaust memory.
+    private const long MaxVoiceSamples = 50_000_000;
+    private const int MaxVoices = 10_000;
+
     /// <summary>Renders and masters the sound; interleaved samples at <see cref="SynthMath.SampleRate"/>.</summary>
     public static float[] Render(SoundDefinition definition)
     {
@@ -16,6 +21,8 @@ internal static class SoundRenderer
             : Mastering.AudibleLength(mix);
         length = Math.Min(length, mix.Length);
         Mastering.Fade(mix, length);
+        // The fades may have shaved the very first transient; bring the peak back to where the definition asked.
+        Mastering.Level(mix, definition.Peak, 0);
         var samples = mix.ToInterleaved();
         return samples.AsSpan(0, length * definition.Channels).ToArray();
     }
@@ -24,17 +31,18 @@ internal static class SoundRenderer
     public static MixBuffer RenderMix(SoundDefinition definition)
     {
         var voices = Expand(definition);
-        var rendered = new List<(float[] Samples, int Start, double Gain, double Pan)>(voices.Count);
         var loopLength = definition.Loop ? SynthMath.ToSamples(definition.Length!.Value) : 0;
-        var end = 1;
-        foreach (var v in voices)
+        // Voices render side by side (a loop's long layers take a while) and are mixed in their order below.
+        var samplesOf = new float[voices.Count][];
+        Parallel.For(0, voices.Count, i =>
         {
-            var samples = v.Spanning
+            var v = voices[i];
+            samplesOf[i] = v.Spanning
                 ? VoiceRenderer.RenderSpanning(v.Layer, v.Hz, loopLength, v.Seed)
                 : VoiceRenderer.Render(v.Layer, v.Hz, v.GateSamples, v.Seed);
-            rendered.Add((samples, v.StartSample, v.Gain, v.Layer.Pan));
-            end = Math.Max(end, v.StartSample + samples.Length);
-        }
+        });
+        var end = 1;
+        for (var i = 0; i < voices.Count; i++) end = Math.Max(end, voices[i].StartSample + samplesOf[i].Length);
 
         int length;
         if (definition.Loop)
@@ -49,13 +57,13 @@ internal static class SoundRenderer
         }
 
         var mix = new MixBuffer(length, definition.Channels, definition.Loop);
-        foreach (var (samples, start, gain, pan) in rendered) mix.Add(samples, start, gain, pan);
+        for (var i = 0; i < voices.Count; i++) mix.Add(samplesOf[i], voices[i].StartSample, voices[i].Gain, voices[i].Layer.Pan);
 
-        if (definition.Filter is { } spec)
+        if (definition.Filter is { } settings)
         {
             foreach (var channel in mix.Channels == 2 ? new[] { mix.Left, mix.Right } : new[] { mix.Left })
             {
-                var filter = new Filter(spec);
+                var filter = new Filter(settings);
                 if (mix.Circular) VoiceRenderer.ProcessCircular(channel, filter.Process, 0.5);
                 else filter.Process(channel);
             }
@@ -66,7 +74,7 @@ internal static class SoundRenderer
         return mix;
     }
 
-    private readonly record struct Voice(LayerSpec Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
+    private readonly record struct Voice(LayerDefinition Layer, double Hz, int StartSample, int GateSamples, double Gain, int Seed, bool Spanning);
 
     // Each layer becomes one voice per note and per repeat; seeds and jitter come from the layer's seed and place, so
     // a definition renders the same every time and two repeats of a noise never sound identical.
@@ -79,14 +87,15 @@ internal static class SoundRenderer
             var pitches = layer.Notes.Count > 0 ? layer.Notes : new[] { layer.Hz ?? 0 };
             var spanning = definition.Loop && layer.Duration is null;
             var gate = layer.Duration is { } d ? Math.Max(1, SynthMath.ToSamples(d)) : layer.Envelope.NaturalGateSamples;
-            var repeat = layer.Repeat ?? new RepeatSpec(1, 0);
-            var jitter = new NoiseGenerator(layer.Seed * 7919 + li);
+            var repeat = layer.Repeat ?? new RepeatSettings(1, 0);
+            var jitter = new NoiseGenerator(unchecked(repeat.Count * 73856093 ^ (int)(repeat.Interval * 1e6) * 19349663 ^ (int)(repeat.Jitter * 1e6) * 83492791));
             for (var pi = 0; pi < pitches.Count; pi++)
             {
                 for (var r = 0; r < repeat.Count; r++)
                 {
                     var start = layer.Start + pi * layer.Step + r * repeat.Interval;
-                    if (repeat.Jitter > 0 && r > 0) start += repeat.Jitter * jitter.NextSigned();
+                    var wobble = jitter.NextSigned();
+                    if (repeat.Jitter > 0 && r > 0) start += repeat.Jitter * repeat.Interval * wobble;
                     var hz = pitches[pi] * SynthMath.Semitones(r * repeat.PitchStep);
                     var gain = SynthMath.DbToGain(layer.Gain + r * repeat.GainStep);
                     var seed = layer.Seed * 1000003 + li * 10007 + pi * 101 + r;
@@ -95,6 +104,12 @@ internal static class SoundRenderer
             }
         }
 
+        long total = 0;
+        var loopLength = definition.Loop ? SynthMath.ToSamples(definition.Length!.Value) : 0;
+        foreach (var v in voices) total += v.Spanning ? loopLength : v.Layer.Envelope.TotalSamples(v.GateSamples);
+        if (voices.Count > MaxVoices || total > MaxVoiceSamples)
+            throw new DefinitionException("layers",
+                $"too much to render: {voices.Count} voices lasting {total / (double)SynthMath.SampleRate:0} s in all (at most {MaxVoices} voices, {MaxVoiceSamples / SynthMath.SampleRate} s)");
         return voices;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lintara.Engine;
 
 /// <summary>
@@ -11,7 +13,7 @@ internal static class VoiceRenderer
 
     /// <summary>A voice of a one-shot sound or a note: <paramref name="gateSamples"/> of gate, then the release.</summary>
     /// <param name="hz">The pitch before the layer's ratio and detune; ignored by noise.</param>
-    public static float[] Render(LayerSpec layer, double hz, int gateSamples, int seed)
+    public static float[] Render(LayerDefinition layer, double hz, int gateSamples, int seed)
     {
         var buffer = new float[layer.Envelope.TotalSamples(gateSamples)];
         Render(layer, hz, gateSamples, seed, buffer);
@@ -19,16 +21,16 @@ internal static class VoiceRenderer
     }
 
     /// <summary>
-    /// As <see cref="Render(LayerSpec, double, int, int)"/>, into the first
+    /// As <see cref="Render(LayerDefinition, double, int, int)"/>, into the first
     /// <see cref="Envelope.TotalSamples"/> samples of <paramref name="buffer"/> (which may be a longer, pooled array).
     /// </summary>
-    public static void Render(LayerSpec layer, double hz, int gateSamples, int seed, Span<float> buffer)
+    public static void Render(LayerDefinition layer, double hz, int gateSamples, int seed, Span<float> buffer)
     {
         buffer = buffer[..layer.Envelope.TotalSamples(gateSamples)];
         var pitch = PitchOf(layer, hz);
         Oscillate(layer, pitch, buffer, seed, fitToLoop: 0);
         if (layer.Tremolo is { } tremolo) ApplyTremolo(buffer, tremolo.Rate, tremolo.Depth);
-        if (layer.Filter is { } spec) new Filter(spec, pitch).Process(buffer);
+        if (layer.Filter is { } settings) new Filter(settings, pitch).Process(buffer);
         layer.Envelope.Apply(buffer, gateSamples);
     }
 
@@ -37,16 +39,16 @@ internal static class VoiceRenderer
     /// and modulation rates are nudged to whole cycles per loop, and its filter is settled by a first pass over the
     /// loop, as if it had been playing for ever. No envelope: it simply goes on.
     /// </summary>
-    public static float[] RenderSpanning(LayerSpec layer, double hz, int loopSamples, int seed)
+    public static float[] RenderSpanning(LayerDefinition layer, double hz, int loopSamples, int seed)
     {
         var buffer = new float[loopSamples];
         var pitch = PitchOf(layer, hz);
         Oscillate(layer, pitch, buffer, seed, fitToLoop: loopSamples);
         if (layer.Tremolo is { } tremolo)
             ApplyTremolo(buffer, SynthMath.FitToLoop(tremolo.Rate, loopSamples), tremolo.Depth);
-        if (layer.Filter is { } spec)
+        if (layer.Filter is { } settings)
         {
-            var filter = new Filter(spec, pitch);
+            var filter = new Filter(settings, pitch);
             ProcessCircular(buffer, filter.Process, 0.5);
         }
 
@@ -67,9 +69,10 @@ internal static class VoiceRenderer
     /// <summary>A process over samples, given where they start in the voice.</summary>
     public delegate void SpanAction(Span<float> buffer, int voiceSample);
 
-    private static double PitchOf(LayerSpec layer, double hz) => hz * layer.Ratio * Math.Pow(2, layer.Detune / 1200);
+    private static double PitchOf(LayerDefinition layer, double hz) => hz * layer.Ratio * Math.Pow(2, layer.Detune / 1200);
 
-    private static void Oscillate(LayerSpec layer, double pitch, Span<float> buffer, int seed, int fitToLoop)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Oscillate(LayerDefinition layer, double pitch, Span<float> buffer, int seed, int fitToLoop)
     {
         if (layer.IsNoise)
         {
@@ -87,9 +90,18 @@ internal static class VoiceRenderer
         }
 
         var loop = fitToLoop > 0;
-        var f0 = loop ? SynthMath.FitToLoop(pitch, fitToLoop) : pitch;
-        var baseStep = f0 / SynthMath.SampleRate;
+        var baseStep = pitch / SynthMath.SampleRate;
         var steps = PitchCurve(layer, buffer.Length, loop ? fitToLoop : 0);
+        var loopCycles = 0.0;
+        if (loop)
+        {
+            // Over the loop the phase must advance by whole cycles, vibrato included (a wobble does not average out
+            // exactly), so the wave arrives at the seam where it began.
+            var total = 0.0;
+            for (var n = 0; n < buffer.Length; n++) total += steps is null ? baseStep : baseStep * steps[n >> PitchBlockShift];
+            loopCycles = Math.Max(1, Math.Round(total));
+            baseStep *= loopCycles / total;
+        }
 
         // One tight loop per wave: the wave is chosen once per voice, not once per sample.
         switch (layer.Wave)
@@ -152,7 +164,7 @@ internal static class VoiceRenderer
             default:
             {
                 var fm = layer.Fm!;
-                var ratio = loop ? SynthMath.FitToLoop(f0 * fm.Ratio, fitToLoop) / f0 : fm.Ratio;
+                var ratio = loop ? Math.Max(1, Math.Round(fm.Ratio * loopCycles)) / loopCycles : fm.Ratio;
                 // The index eases from Index to IndexEnd exponentially; stepped by multiplication.
                 var fade = 1.0;
                 var fadeStep = fm.Decay <= 0 || loop ? 1 : Math.Exp(-1 / (fm.Decay * SynthMath.SampleRate));
@@ -177,7 +189,7 @@ internal static class VoiceRenderer
     }
 
     // The pitch multiplier (sweep and vibrato) for each block of samples, or null when the pitch holds still.
-    private static double[]? PitchCurve(LayerSpec layer, int length, int fitToLoop)
+    private static double[]? PitchCurve(LayerDefinition layer, int length, int fitToLoop)
     {
         var sweep = fitToLoop > 0 ? null : layer.Sweep;
         var vibrato = layer.Vibrato;
@@ -220,6 +232,7 @@ internal static class VoiceRenderer
         return 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyTremolo(Span<float> buffer, double rate, double depth)
     {
         for (var n = 0; n < buffer.Length; n++)

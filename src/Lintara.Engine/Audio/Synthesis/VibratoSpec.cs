@@ -1,4 +1,0 @@
-namespace Lintara.Engine;
-
-/// <summary>A pitch wobble of ±<see cref="Depth"/> cents at <see cref="Rate"/> Hz, easing in over <see cref="Delay"/> seconds.</summary>
-internal sealed record VibratoSpec(double Rate, double Depth, double Delay = 0);

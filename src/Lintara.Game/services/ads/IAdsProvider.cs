@@ -1,0 +1,4 @@
+namespace Velmorad;
+
+/// <summary>The ads service's provider, which the facade forwards to.</summary>
+public interface IAdsProvider : IAdsImplementation { }

@@ -1,0 +1,183 @@
+using Lintara.Engine;
+using Lintara.Game.Tests.Services;
+using Managers;
+
+namespace Lintara.Game.Tests.Shell;
+
+/// <summary>A stage selection whose animations end only when the test says so.</summary>
+public sealed class HeldStagesScene : StagesScene
+{
+    public List<string> Calls { get; } = new();
+
+    protected override void OnEnable() { }
+
+    public override void OnCallShowScene() => Calls.Add("show");
+    public override void OnCallHideScene() => Calls.Add("hide");
+    public override void OnSceneShowed() => Calls.Add("showed");
+    public override void OnSceneHided() => Calls.Add("hided");
+    public override void OnHardwareBackButtonPressed() => Calls.Add("back");
+}
+
+public class SceneManagerTests : ShellTest
+{
+    private GUIController _gui = null!;
+    private HeldStagesScene _stages = null!;
+    private RecordingAnalytics _analytics = null!;
+
+    public SceneManagerTests()
+    {
+        NewHost(TestConfigs.Make());
+        var canvas = Host.CreateObject("CanvasGUI");
+        var receiver = canvas.AddComponent<GraphicRaycaster>();
+        var second = Host.CreateObject("Overlay").AddComponent<GraphicRaycaster>();
+        _gui = new GUIController { graphicRaycasters = [receiver, second] };
+        _gui.mainMenu = Screen<MainMenuScene>("PanelMainMenu");
+        _stages = Screen<HeldStagesScene>("PanelStages");
+        _gui.stages = _stages;
+        _gui.levels = Screen<LevelsScene>("PanelLevelSelect");
+        _gui.gameScene = Screen<GameScene>("PanelGame");
+        _gui.loadingPanel = Panel<LoadingPanel>("LoadingPanel");
+        _gui.loadingPanel.canvasGroup = _gui.loadingPanel.SceneObject.AddComponent<CanvasGroup>();
+        _gui.loadingPanel.Touchable = false; // as the scene data leaves it
+        _gui.dialogController = Panel<DialogController>("DialogPanel");
+        canvas.AddComponent(_gui);
+        Host.CreateObject("GameStart").AddComponent<DeviceBackButtonListenner>();
+        _analytics = RecordingAnalytics.Inject();
+        _gui.dialogController.SceneObject.SetActive(false);
+    }
+
+    private T Screen<T>(string name) where T : Velmorad.Scene, new() => Panel<T>(name);
+
+    private T Panel<T>(string name) where T : Component, new()
+    {
+        var obj = new SceneObject(name, Host.Find("CanvasGUI")!);
+        return obj.AddComponent<T>();
+    }
+
+    private void PressBack()
+    {
+        Host.Input.SetKey(Key.Escape, true);
+        Host.Step();
+        Host.Input.SetKey(Key.Escape, false);
+        Host.Step();
+    }
+
+    [Fact]
+    public void Touches_stay_locked_until_the_new_screen_reports_that_it_is_shown()
+    {
+        var scenes = SceneManager.Inst;
+        scenes.ChangeScene(typeof(MainMenuScene));
+        Assert.True(scenes.IsCurSceneActive);
+        Assert.True(scenes.IsTouchable);
+
+        scenes.ChangeScene(typeof(StagesScene));
+        Assert.Same(_gui.mainMenu, scenes.PrevScene);
+        Assert.False(_gui.mainMenu!.SceneObject.ActiveSelf); // the menu hid at once
+        Assert.False(scenes.IsPrevSceneActive);
+        Assert.Equal(new[] { "show" }, _stages.Calls);
+        Assert.False(scenes.IsTouchable);
+        Assert.All(_gui.graphicRaycasters, r => Assert.False(r.Enabled));
+
+        scenes.OnSceneShowed(typeof(LevelsScene));
+        scenes.OnSceneShowed(typeof(StagesScene)); // the declared class is not the screen's
+        Assert.False(scenes.IsTouchable);
+
+        scenes.OnSceneShowed(typeof(HeldStagesScene));
+        scenes.OnSceneShowed(typeof(HeldStagesScene));
+        Assert.True(scenes.IsCurSceneActive);
+        Assert.All(_gui.graphicRaycasters, r => Assert.True(r.Enabled));
+        Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
+    }
+
+    [Fact]
+    public void The_previous_screen_is_told_it_hid_once_and_only_by_its_own_report()
+    {
+        var scenes = SceneManager.Inst;
+        scenes.ChangeScene(typeof(StagesScene));
+        scenes.OnSceneShowed(typeof(HeldStagesScene));
+        scenes.ChangeScene(typeof(LevelsScene));
+        Assert.True(scenes.IsPrevSceneActive);
+
+        scenes.OnSceneHided(typeof(LevelsScene));
+        Assert.True(scenes.IsPrevSceneActive);
+        scenes.OnSceneHided(typeof(HeldStagesScene));
+        scenes.OnSceneHided(typeof(HeldStagesScene));
+        Assert.False(scenes.IsPrevSceneActive);
+        Assert.Equal(new[] { "show", "showed", "hide", "hided" }, _stages.Calls);
+    }
+
+    [Fact]
+    public void Screen_times_go_to_analytics_from_the_second_switch_on()
+    {
+        var scenes = SceneManager.Inst;
+        scenes.ChangeScene(typeof(MainMenuScene));
+        Assert.Equal(new[] { "Start ActiveScene_MainMenuScene", "Key Scene_Active=MainMenuScene" }, _analytics.Calls);
+
+        _analytics.Calls.Clear();
+        scenes.ChangeScene(typeof(LevelsScene));
+        Assert.Equal(new[] { "End ActiveScene_MainMenuScene", "Start ActiveScene_LevelsScene", "Key Scene_Active=LevelsScene" }, _analytics.Calls);
+    }
+
+    [Fact]
+    public void Any_other_screen_class_means_the_main_menu()
+    {
+        var scenes = SceneManager.Inst;
+        Assert.Same(_gui.gameScene, scenes.GetScene(typeof(GameScene)));
+        Assert.Same(_gui.mainMenu, scenes.GetScene(typeof(string)));
+        scenes.ChangeScene(typeof(int));
+        Assert.Same(_gui.mainMenu, scenes.CurScene);
+    }
+
+    [Fact]
+    public void Back_closes_an_open_dialog_and_leaves_the_screen_alone()
+    {
+        var scenes = SceneManager.Inst;
+        scenes.ChangeScene(typeof(StagesScene));
+        scenes.OnSceneShowed(typeof(HeldStagesScene));
+        _gui.dialogController!.SceneObject.SetActive(true);
+
+        PressBack();
+        Assert.False(_gui.dialogController.IsActive);
+        Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
+
+        PressBack();
+        Assert.Equal("back", _stages.Calls[^1]);
+    }
+
+    [Fact]
+    public void Back_does_nothing_during_a_switch_or_while_the_loading_panel_is_up()
+    {
+        var scenes = SceneManager.Inst;
+        scenes.ChangeScene(typeof(StagesScene));
+        PressBack();
+        Assert.Equal(new[] { "show" }, _stages.Calls);
+
+        scenes.OnSceneShowed(typeof(HeldStagesScene));
+        _gui.loadingPanel!.Show(false);
+        PressBack();
+        Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
+        _gui.loadingPanel.Hide();
+        PressBack();
+        Assert.Equal("back", _stages.Calls[^1]);
+    }
+
+    [Fact]
+    public void Going_into_a_level_shows_the_game_screen_after_the_level_is_there()
+    {
+        var scenes = SceneManager.Inst;
+        scenes.ChangeScene(typeof(MainMenuScene));
+
+        scenes.ChangeToGameScene(3);
+        Assert.IsType<GameScene>(scenes.CurScene);
+        Assert.Equal(3, LevelManager.Inst.CurLevel!.id);
+        Assert.False(_gui.loadingPanel!.IsActive);
+        Assert.True(scenes.IsTouchable);
+
+        scenes.ChangeToGameScene(51);
+        Assert.IsType<GameScene>(scenes.CurScene);
+        Assert.Equal(3, LevelManager.Inst.CurLevel!.id);
+        Assert.False(_gui.loadingPanel.IsActive);
+        Assert.True(scenes.IsTouchable);
+        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ChangeToGameScene(51)"));
+    }
+}

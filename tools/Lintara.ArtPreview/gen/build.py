@@ -1,0 +1,10 @@
+"""Writes every generated sprite: python3 tools/Lintara.ArtPreview/gen/build.py"""
+import svglib
+import ui
+import menu
+import game
+import stage1
+
+for module in (ui, menu, game, stage1):
+    module.build()
+print(len(svglib.SAVED), 'sprites written under', svglib.ROOT)
