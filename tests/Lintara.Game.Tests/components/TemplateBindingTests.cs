@@ -227,6 +227,7 @@ public sealed class TemplateBindingTests : GameTest, IDisposable
             (typeof(Hint), "PlaySingle", ""), (typeof(Hint), "Hide", ""), (typeof(Hint), "HideAndDisableHint", ""), (typeof(Hint), "DisableHint", ""),
             (typeof(Hint), "SetSprite", "asset"), (typeof(HintController), "HideCurrentHint", ""), (typeof(HintController), "HidePlayingHints", ""),
             (typeof(HintController), "DisableAllHints", ""), (typeof(CheckCombinedInventoryItem), "OnPickupSubItem", ""),
+            (typeof(Element), "touchable", "bool"), (typeof(InventoryItem), "touchable", "bool"), (typeof(Element), "posX", "float"),
         };
         var components = string.Join(", ", kit.Select(k => k.Type).Distinct().Where(t => !t.IsAbstract).Select(t => $$"""{ "type": "{{t.Name}}" }"""));
         var entries = string.Join(",\n", kit.Select(k =>
