@@ -41,10 +41,10 @@ public class ConditionTests : RoomTest
     // Only And: tested in order, stopping at the first false.
     [InlineData("A:T:And B:F:And C:T:And", false, "A B")]
     [InlineData("", true, "")]
-    public void Requirements_fold_left_to_right_without_precedence_skipping_what_cant_change_the_result(string spec, bool expected, string tested)
+    public void Requirements_fold_left_to_right_without_precedence_skipping_what_cant_change_the_result(string layout, bool expected, string tested)
     {
         var asked = new List<string>();
-        var reqs = spec.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part =>
+        var reqs = layout.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(part =>
         {
             var bits = part.Split(':');
             return Fixed(bits[0], bits[1] == "T", bits[2] == "Or" ? Op.Or : Op.And, asked);
