@@ -14,7 +14,8 @@ namespace Lintara.Game;
 /// A finger held still adds nothing. On the desktop the mouse counts while it is over the area with the button
 /// held. With <see cref="targetEntity"/> set, rubbing counts only while that inventory item is the selected one.
 /// The count only grows.</para>
-/// <para>Points are tested against the object's rectangle as the camera of its canvas sees it.</para>
+/// <para>Points are tested against the object's rectangle as the interface camera (<see cref="GUIManager"/>'s)
+/// sees it, or, where there is no interface, the camera of the object's canvas.</para>
 /// </remarks>
 public class RubListenner : Element, IPointerEnterHandler, IPointerExitHandler
 {
@@ -89,7 +90,8 @@ public class RubListenner : Element, IPointerEnterHandler, IPointerExitHandler
 
     private void Check(Vector2 screenPos)
     {
-        var camera = DragMath.CanvasCamera(SceneObject);
+        var camera = GUIManager.Inst?.camera;
+        if (!camera.Exists()) camera = DragMath.CanvasCamera(SceneObject);
         if (!RectUtility.RectangleContainsScreenPoint(Transform, screenPos, camera)) return;
         if (value >= targetValue) return;
         value += 1f;

@@ -14,7 +14,7 @@ public class SoundSimpleHitTouchListener : Element, IPointerDownHandler, IPointe
     public bool onBeginDrag;
     public bool onEndDrag;
 
-    public void PlaySound() => TouchSounds.PlayGameSimpleHit(Host);
+    public void PlaySound() => SFXManager.Inst?.PlayGameSimpleHit();
 
     public void OnPointerDown(PointerEventData eventData)
     {

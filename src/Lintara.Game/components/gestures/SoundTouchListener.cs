@@ -33,7 +33,7 @@ public class SoundTouchListener : Element, IPointerDownHandler, IPointerUpHandle
         {
             if (customAudio.Exists()) customAudio!.Play();
         }
-        else if (playInSFXManager) TouchSounds.PlayCustomSound(Host, sound!);
+        else if (playInSFXManager) SFXManager.Inst?.PlayCustomSound(sound);
         else audio?.Play();
     }
 

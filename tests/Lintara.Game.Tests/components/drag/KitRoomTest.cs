@@ -6,7 +6,7 @@ namespace Lintara.Game.Tests.Components.Drag;
 
 /// <summary>
 /// A headless room for the drag and gesture kit: a camera, one 1920 x 1080 canvas with its touch receiver, a pointer
-/// driver and a recorder for the touch sounds. It starts as the desktop game; <see cref="StartRoom"/> starts over on
+/// driver and the sound-effects manager with a clip for its simple hit. It starts as the desktop game; <see cref="StartRoom"/> starts over on
 /// another platform (and content folder). One screen pixel is one canvas unit.
 /// </summary>
 public abstract class KitRoomTest : GameTest
@@ -17,9 +17,10 @@ public abstract class KitRoomTest : GameTest
 
     protected PointerDriver Pointer { get; private set; } = null!;
 
-    protected TouchSoundRecorder Sounds { get; private set; } = null!;
-
     protected SilentAudioBackend Audio => (SilentAudioBackend)Host.Audio.Backend;
+
+    /// <summary>The clips played so far, by name, in order.</summary>
+    protected string[] Played => Audio.Played.Select(p => p.ClipName).ToArray();
 
     /// <summary>Errors and warnings logged so far.</summary>
     protected string[] Problems => Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToArray();
@@ -35,7 +36,11 @@ public abstract class KitRoomTest : GameTest
         Canvas = Host.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<GraphicRaycaster>();
-        Sounds = Host.CreateObject("Sounds").AddComponent<TouchSoundRecorder>();
+        // Placed as the start scene places it: fields first, then activation.
+        var sfx = Host.CreateObject(SFXManager.SFX_INSTANCE_OBJECT_NAME);
+        sfx.SetActive(false);
+        sfx.AddComponent<SFXManager>().gameSimpleHit = Clip("gameSimpleHit", 0.1f);
+        sfx.SetActive(true);
         Pointer = new PointerDriver(Host);
         Host.Step();
     }
@@ -96,14 +101,4 @@ public abstract class KitRoomTest : GameTest
 
     /// <summary>A clip of silence lasting <paramref name="seconds"/>.</summary>
     protected static AudioClip Clip(string name, float seconds) => new(name, new float[(int)MathF.Round(seconds * 1000)], 1000);
-}
-
-/// <summary>Stands in for the sound-effects manager: writes down what the touch sounds asked to play.</summary>
-public sealed class TouchSoundRecorder : Component, ITouchSounds
-{
-    public List<string> Played { get; } = new();
-
-    public void PlayGameSimpleHit() => Played.Add("hit");
-
-    public void PlayCustomSound(AudioClip clip) => Played.Add("custom:" + clip.Name);
 }

@@ -22,7 +22,7 @@ public class TouchSoundTests : KitRoomTest
         if (gesture == "tap") Pointer.TapAt(new Vector2(500, 500));
         else Pointer.DragBetween(new Vector2(500, 500), new Vector2(800, 500), 4);
 
-        Assert.Equal(Enumerable.Repeat("hit", hits), Sounds.Played);
+        Assert.Equal(Enumerable.Repeat("gameSimpleHit", hits), Played);
     }
 
     [Fact]
@@ -38,7 +38,8 @@ public class TouchSoundTests : KitRoomTest
         var a = Add<SoundTouchListener>(listeners[0]);
         a.customAudio = custom;
         a.sound = Clip("ignored", 0.5f);
-        Add<SoundTouchListener>(listeners[1]).sound = Clip("chime", 0.5f);
+        var chime = Clip("chime", 0.5f);
+        Add<SoundTouchListener>(listeners[1]).sound = chime;
         var c = Add<SoundTouchListener>(own);
         c.onTouchUp = false;
         foreach (var o in listeners) o.SetActive(true);
@@ -48,8 +49,9 @@ public class TouchSoundTests : KitRoomTest
         Pointer.TapAt(new Vector2(700, 500));
         Pointer.TapAt(new Vector2(1400, 500));
 
-        Assert.Equal(new[] { "bell", "bell", "creak" }, Audio.Played.Select(p => p.ClipName));
-        Assert.Equal(new[] { "custom:chime", "custom:chime" }, Sounds.Played);
+        Assert.Equal(new[] { "bell", "bell", "chime", "chime", "creak" }, Played);
+        // The clip goes through the manager's custom source.
+        Assert.Same(chime, SFXManager.Inst.customAudio.Clip);
     }
 
     [Fact]
@@ -65,14 +67,14 @@ public class TouchSoundTests : KitRoomTest
 
         sound.SetOnTouchDown(false);
         Pointer.PressAt(new Vector2(500, 500));
-        Assert.Single(Sounds.Played);
+        Assert.Equal(new[] { "clack" }, Played);
         Pointer.Release();
 
         sound.SetOnTouchUp(true);
         sound.onTouchUp = true;
         Pointer.PressAt(new Vector2(500, 500));
-        Assert.Single(Sounds.Played);
+        Assert.Equal(new[] { "clack" }, Played);
         Pointer.Release();
-        Assert.Equal(2, Sounds.Played.Count);
+        Assert.Equal(new[] { "clack", "clack" }, Played);
     }
 }
