@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lintara.Engine;
 using Lintara.Game.Tests.Services;
 using Lintara.Game.Tests.Shell;
@@ -125,6 +124,4 @@ public abstract class FlowTest : ShellTest
     /// <summary>The recorded analytics calls whose text starts with one of the given kinds ("Event Level_", "Key Ads").</summary>
     protected string[] Calls(params string[] prefixes) =>
         Analytics.Calls.Where(c => prefixes.Any(p => c.StartsWith(p, StringComparison.Ordinal))).ToArray();
-
-    protected static Vector2 Centre(SceneObject o) => new(o.Transform.Position.X, o.Transform.Position.Y);
 }
