@@ -15,7 +15,7 @@ public abstract class PuzzleTest : GameTest
 {
     protected PuzzleTest(string? contentRoot = null)
     {
-        UseHost(new HostOptions { ContentRoot = contentRoot });
+        UseHost(contentRoot == null ? new HostOptions() : new HostOptions { ContentRoot = contentRoot });
         Host.Types.Register(typeof(Element).Assembly);
         var cam = Host.CreateObject("Main Camera");
         cam.Transform.LocalPosition = new Vector3(0, 0, -10);
