@@ -41,10 +41,11 @@ internal sealed class DesktopSession : IDisposable
         var box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
         _host = new GameHost(new HostOptions
         {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = Path.GetFullPath(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content")),
             DataFolder = _dataFolder,
             ConfigFolder = Path.GetFullPath(options.ConfigFolder ?? user.ConfigFolder),
             Platform = Platform.Desktop,
+            IsEditor = options.IsEditor,
             RandomSeed = Environment.TickCount,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
@@ -95,6 +96,7 @@ internal sealed class DesktopSession : IDisposable
         _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
         _sprites = new SpriteTextureCache(_svg, log);
+        _host.Resources.AssetsForgotten += ForgetPictures;
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
         if (_audio != null) _host.Audio.Backend = _audio;
@@ -112,6 +114,17 @@ internal sealed class DesktopSession : IDisposable
         _host.App.NotifyQuit();
         log.Info($"Lintara closed after {Frame} frames.");
         return 0;
+    }
+
+    // A tool reloading edited files: pictures made from them are stale, whatever still draws them.
+    private void ForgetPictures(IReadOnlyList<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var file = Path.GetFullPath(Path.Combine(_host.Resources.ContentRoot, path + ".svg"));
+            _sprites?.Forget(file);
+            _svg?.Forget(file);
+        }
     }
 
     private bool OpenWindow()

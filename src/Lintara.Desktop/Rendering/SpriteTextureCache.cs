@@ -70,6 +70,19 @@ internal sealed class SpriteTextureCache : IDisposable
         return true;
     }
 
+    /// <summary>Drops every texture made from <paramref name="file"/> (it changed on disk); the next draw rasterises
+    /// it again, and a file that failed before is tried again.</summary>
+    public void Forget(string file)
+    {
+        _reported.Remove(file);
+        foreach (var (key, entry) in _textures.Where(kv => kv.Key.File == file).ToArray())
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            Bytes -= entry.Bytes;
+            _textures.Remove(key);
+        }
+    }
+
     /// <summary>Ends a frame: evicts the least recently drawn textures while over budget (never this frame's).</summary>
     public void EndFrame()
     {

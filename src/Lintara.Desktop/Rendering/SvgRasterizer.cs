@@ -61,6 +61,13 @@ internal sealed class SvgRasterizer : IDisposable
         return (b.Width, b.Height);
     }
 
+    /// <summary>Drops what was read of <paramref name="file"/> (it changed on disk); the next use reads it again.</summary>
+    public void Forget(string file)
+    {
+        if (_parsed.Remove(file, out var svg)) svg?.Dispose();
+        _errors.Remove(file);
+    }
+
     private SKSvg? Parse(string file, out string? error)
     {
         error = null;
