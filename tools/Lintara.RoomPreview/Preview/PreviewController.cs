@@ -160,9 +160,9 @@ internal sealed class PreviewController : Component
         }
         else
         {
-            var heading = _hasGoodBuild
+            var heading = Capitalised(_hasGoodBuild
                 ? $"{_target.Title} did not load; showing the last good build"
-                : $"{_target.Title} did not load";
+                : $"{_target.Title} did not load");
             _targetError = (heading, outcome.Error + "\nFix the file and save it: it is read again on its own (F5 reads everything again).");
             Host.Log.Error($"{Tag} {heading}: {outcome.Error}");
         }
@@ -194,6 +194,8 @@ internal sealed class PreviewController : Component
         if ((_targetError ?? _surroundingsError) is { } e) _overlay.ShowError(e.Heading, e.Text);
         else _overlay.ClearError();
     }
+
+    private static string Capitalised(string s) => s.Length > 0 ? char.ToUpperInvariant(s[0]) + s[1..] : s;
 
     // The log may be written from any thread; what this tool says itself is not a problem of the room.
     private void Collect(LogEntry entry)
