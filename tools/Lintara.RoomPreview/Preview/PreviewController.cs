@@ -197,10 +197,10 @@ internal sealed class PreviewController : Component
 
     private static string Capitalised(string s) => s.Length > 0 ? char.ToUpperInvariant(s[0]) + s[1..] : s;
 
-    // The log may be written from any thread; what this tool says itself is not a problem of the room.
+    // The log may be written from any thread. The tool's own errors are on screen already as the error.
     private void Collect(LogEntry entry)
     {
-        if (entry.Level < LogLevel.Warning || entry.Message.StartsWith(Tag, StringComparison.Ordinal)) return;
+        if (entry.Level < LogLevel.Warning || (entry.Level >= LogLevel.Error && entry.Message.StartsWith(Tag, StringComparison.Ordinal))) return;
         var line = entry.Message.Split('\n')[0];
         lock (_problemsLock)
         {

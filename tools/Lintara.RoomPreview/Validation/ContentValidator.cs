@@ -18,7 +18,8 @@ namespace Lintara.RoomPreview;
 /// else may be attached while it runs.</remarks>
 internal sealed partial class ContentValidator
 {
-    private static readonly string[] NodeKeys = ["name", "id", "active", "rect", "components", "children", "use", "overrides"];
+    // An object template has at least one of these at its root (a typo beside them is the template's error to report).
+    private static readonly string[] TemplateKeys = ["rect", "components", "children", "use", "overrides"];
     private static readonly JsonDocumentOptions Json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly string _root;
@@ -138,7 +139,7 @@ internal sealed partial class ContentValidator
             });
             return;
         }
-        if (root.ValueKind == JsonValueKind.Object && (root.TryGetProperty("roots", out _) || root.EnumerateObject().All(p => NodeKeys.Contains(p.Name))))
+        if (root.ValueKind == JsonValueKind.Object && (root.TryGetProperty("roots", out _) || root.EnumerateObject().Any(p => TemplateKeys.Contains(p.Name))))
         {
             _report.Templates++;
             Track(display, () =>

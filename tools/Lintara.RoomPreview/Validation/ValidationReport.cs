@@ -27,7 +27,7 @@ internal sealed class ValidationReport
     /// <summary>The closing line: what was checked and how many errors and warnings were found.</summary>
     public string Summary =>
         $"Checked {Count(Templates, "template")} ({Count(Rooms, "room")}), {Count(Records, "record")}, {Count(Sounds, "sound")}, {Count(Sprites, "sprite")}" +
-        (OtherData > 0 ? $" and {OtherData} other data files" : "") +
+        (OtherData > 0 ? $" and {Count(OtherData, "other data file")}" : "") +
         $": {Count(Errors, "error")}, {Count(Warnings, "warning")}.";
 
     private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
