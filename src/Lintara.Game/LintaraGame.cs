@@ -35,8 +35,7 @@ public static class LintaraGame
             throw new InvalidOperationException("This host already has its scenes; configure the game on a fresh host.");
         GameContext.Attach(host);
         host.Types.Register(typeof(LintaraGame).Assembly);
-        host.Resources.RegisterLoader<AudioClip>(SoundLoader.SoundExtension, f => SoundLoader.Load(f.DisplayName, f.ReadAllText(), host.Log));
-        host.Resources.RegisterLoader<AudioClip>(SoundLoader.MusicExtension, f => SoundLoader.Load(f.DisplayName, f.ReadAllText(), host.Log));
+        SoundResources.Register(host);
 
         // Read and checked before any scene exists, so a bad configuration never starts a half-configured game.
         var project = Config.Project;

@@ -12,6 +12,6 @@ public sealed class DeviceBackButtonListenner : Component
         var panel = GUIManager.Inst.controller?.loadingPanel;
         if (panel.Exists() && panel!.IsActive) return;
         SceneManager.Inst.OnBackButtonPressed();
-        // The interface click joins here with the sound effects.
+        SFXManager.Inst.PlayGUIClick();
     }
 }

@@ -12,9 +12,9 @@ public sealed class GameManager : SceneObjectSingleton<GameManager>
     protected override void OnCreate()
     {
         base.OnCreate();
-        // The audio managers apply the saved sound and music switches (read through PrefsManager) when they join
-        // start-up; until then the switches are only stored.
-        _ = PrefsManager.Inst;
+        var prefs = PrefsManager.Inst;
+        if (!prefs.IsAudioEnabled()) AudioManager.Inst.SetAudioVolume(false);
+        if (!prefs.IsMusicEnabled()) AudioManager.Inst.SetMusicVolume(false);
         imageMaterialHack = Host.Find(IMAGE_MATERIAL_HACK_OBJECT_NAME)?.GetComponent<ImageMaterialHack>();
         if (imageMaterialHack == null)
             Host.Log.Warning($"[GameManager] No active scene object '{IMAGE_MATERIAL_HACK_OBJECT_NAME}' with an ImageMaterialHack; images keep their own materials.");

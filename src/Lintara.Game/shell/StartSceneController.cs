@@ -51,7 +51,8 @@ public sealed class StartSceneController : Component
         // The host's tween manager starts with the library's defaults; nothing to set up here.
         loadingScene = FindLoadingScene();
         InitializeObjects();
-        // The audio managers restore the saved volumes and start the music here once they exist.
+        AudioManager.Inst.UpdateVolumeFromPrefs();
+        SFXManager.Inst.PlayBgMusic();
     }
 
     private LoadingScene? FindLoadingScene()
@@ -82,8 +83,8 @@ public sealed class StartSceneController : Component
 
         AdsManager.Inst.Inject(GameServices.CreateAdsService(Config.Ads));
 
-        // The fixed creation order; the dialog, inventory, audio and localization managers take their places in it
-        // (dialogs first; inventory, sound effects and audio after SceneManager; localization last) as they arrive.
+        // The fixed creation order; the dialog and inventory managers take their places in it (dialogs first,
+        // inventory after SceneManager) as they arrive.
         ExtraManager.GetInstance();
         GameManager.GetInstance();
         LevelManager.GetInstance();
@@ -91,7 +92,10 @@ public sealed class StartSceneController : Component
         PrefsManager.GetInstance();
         GUIManager.GetInstance();
         SceneManager.GetInstance();
+        SFXManager.GetInstance();
+        AudioManager.GetInstance();
         LogManager.GetInstance();
+        LocalizationManager.GetInstance();
 
         if (gui.adsPanel.Exists()) gui.adsPanel!.Initialize();
     }

@@ -7,8 +7,8 @@ namespace Lintara.Engine;
 /// describes both formats.
 /// </summary>
 /// <remarks>
-/// Pure and deterministic: the same text always gives the same samples, and nothing is shared between calls, so it may
-/// run on a worker thread. Clips are 44100 Hz, mono or stereo as the definition says.
+/// Pure and deterministic: the same text always gives the same samples, so it may run on a worker thread, and the
+/// process keeps the samples it rendered for the next load of the same text. Clips are 44100 Hz, mono or stereo as the definition says.
 /// Rendering takes a few milliseconds for an effect, a few hundred for a 20-second ambience loop and about a second for
 /// the 80 seconds of the background music (measured with the sound tool in a Release build; a little more on one
 /// core). That is quick enough to render at start-up, behind the splash, so no rendered samples are cached on disk.
@@ -47,20 +47,37 @@ public static class SoundLoader
         resources.RegisterLoader(MusicExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: true));
     }
 
+    // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
+    // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (float[] Samples, int Channels)> Rendered = new();
+
+    private static string RenderKey(bool music, string text) =>
+        (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
     private static AudioClip? Load(string name, string where, string definitionText, EngineLog log, bool? music)
     {
         ArgumentNullException.ThrowIfNull(log);
         try
         {
             if (string.IsNullOrWhiteSpace(definitionText)) throw new DefinitionException("", "the definition is empty");
-            if (music ?? IsMusic(where, definitionText))
+            var isMusic = music ?? IsMusic(where, definitionText);
+            var key = RenderKey(isMusic, definitionText);
+            if (!Rendered.TryGetValue(key, out var pcm))
             {
-                var piece = MusicDefinitionParser.Parse(definitionText);
-                return new AudioClip(name, MusicRenderer.Render(piece), SynthMath.SampleRate, piece.Channels);
+                if (isMusic)
+                {
+                    var piece = MusicDefinitionParser.Parse(definitionText);
+                    pcm = (MusicRenderer.Render(piece), piece.Channels);
+                }
+                else
+                {
+                    var sound = SoundDefinitionParser.Parse(definitionText);
+                    pcm = (SoundRenderer.Render(sound), sound.Channels);
+                }
+                Rendered.TryAdd(key, pcm);
             }
-
-            var sound = SoundDefinitionParser.Parse(definitionText);
-            return new AudioClip(name, SoundRenderer.Render(sound), SynthMath.SampleRate, sound.Channels);
+            // Every load gets a clip of its own; the samples are never written after rendering, so they are shared.
+            return new AudioClip(name, pcm.Samples, SynthMath.SampleRate, pcm.Channels);
         }
         catch (DefinitionException e)
         {

@@ -1,0 +1,132 @@
+using Lintara.Engine;
+using Velmorad;
+
+namespace Lintara.Game;
+
+/// <summary>
+/// The one way into the inventory: pushing items into slots, removing them, selection queries. It keeps no copy of
+/// the slots: every operation reads the controller's list afresh.
+/// </summary>
+/// <remarks>
+/// <para>Slots fill in list order and are never compacted: an item removed from the middle leaves a gap that the
+/// next pickup fills. No operation writes to the log.</para>
+/// <para>The controller is the game screen's inventory controller. Until the game screen exists, it is the first
+/// <see cref="InventoryController"/> found in the loaded scenes (a test scene holds one).</para>
+/// </remarks>
+public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
+{
+    /// <summary>The inventory controller of the game screen, or null when there is none.</summary>
+    public InventoryController? Controller => Host.FindComponent<InventoryController>(includeInactive: true);
+
+    /// <summary>The controller's slots, or none.</summary>
+    public IReadOnlyList<InventorySlot> Slots => (IReadOnlyList<InventorySlot>?)Controller?.slots ?? Array.Empty<InventorySlot>();
+
+    /// <summary>Puts the item into the first free slot (moving it there when it sits in a slot already and can't be
+    /// picked up more than once); false when no slot is free.</summary>
+    public bool Push(InventoryItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (!item.multiplePickup && ContainsItem(item)) Remove(item);
+        var slot = FreeSlot;
+        if (slot == null) return false;
+        slot.PushItem(item);
+        if (item.soundOnPickup) RoomSounds.PlayInventoryPickup(Host);
+        return true;
+    }
+
+    /// <summary>Empties the first slot that holds the item; false when none does.</summary>
+    public bool Remove(InventoryItem item)
+    {
+        foreach (var slot in Live())
+        {
+            if (slot.Item != item || slot.IsFree || item == null) continue;
+            slot.Reset();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Empties the selected slot; false when none is selected.</summary>
+    public bool RemoveActiveItem()
+    {
+        var slot = ActiveSlot;
+        if (slot == null) return false;
+        slot.Reset();
+        return true;
+    }
+
+    /// <summary>A slot is selected and holds this item.</summary>
+    public bool IsActiveItemEquals(InventoryItem item) => item != null && ActiveSlot?.Item == item;
+
+    public bool ContainsItem(InventoryItem item) => GetItemSlot(item) != null;
+
+    /// <summary>The first slot whose item is this item, or null.</summary>
+    public InventorySlot? GetItemSlot(InventoryItem item)
+    {
+        if (item == null) return null;
+        foreach (var slot in Live())
+            if (slot.Item == item) return slot;
+        return null;
+    }
+
+    public void DeactivateActiveSlot() => ActiveSlot?.Deactivate();
+
+    public void DeactivateSlot(InventoryItem item) => GetItemSlot(item)?.Deactivate();
+
+    public void DeactivateSlots()
+    {
+        foreach (var slot in Live()) slot.Deactivate();
+    }
+
+    /// <summary>The item of the selected slot, or null.</summary>
+    public InventoryItem? ActiveItem => ActiveSlot?.Item;
+
+    /// <summary>The first slot that holds something and is selected, or null.</summary>
+    public InventorySlot? ActiveSlot
+    {
+        get
+        {
+            foreach (var slot in Live())
+                if (!slot.IsFree && slot.IsActive) return slot;
+            return null;
+        }
+    }
+
+    /// <summary>The first free slot, or null.</summary>
+    public InventorySlot? FreeSlot
+    {
+        get
+        {
+            foreach (var slot in Live())
+                if (slot.IsFree) return slot;
+            return null;
+        }
+    }
+
+    public bool IsFull => FreeSlot == null;
+
+    /// <summary>Empties every slot, in list order (the game screen calls it when a level has been hidden).</summary>
+    public void Reset()
+    {
+        foreach (var slot in Live()) slot.Reset();
+    }
+
+    /// <summary>Builds one pickup flight on the first slot with every argument zero and kills it at once: nothing
+    /// moves and no completion runs.</summary>
+    public void CacheInventorySlotPickupTween()
+    {
+        var first = Live().FirstOrDefault();
+        if (first == null || !first.slotContainerTransform.Exists() || !first.slotItemTransform.Exists()) return;
+        var tween = first.CreatePushTween(0f, 0f, System.Numerics.Vector3.Zero, 0f, 0f);
+        tween.Pause();
+        tween.Kill();
+    }
+
+    // Slots destroyed with their screen drop out; a list entry left empty in the data is skipped.
+    private IEnumerable<InventorySlot> Live()
+    {
+        var slots = Slots;
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i].Exists()) yield return slots[i];
+    }
+}
