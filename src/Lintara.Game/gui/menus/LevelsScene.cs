@@ -22,7 +22,10 @@ public class LevelsScene : Scene
 
     [NotAuthored] public int stageId = -1;
 
+    /// <summary>The interface, taken from <see cref="GUIManager"/> at first use.</summary>
     [NotAuthored] public GUIController? gui;
+
+    private GUIController? Gui => gui ??= GUIManager.Inst?.controller;
 
     private Tween? showTween;
     private Tween? hideTween;
@@ -32,7 +35,6 @@ public class LevelsScene : Scene
 
     protected override void OnCreate()
     {
-        gui = GUIManager.Inst?.controller;
         var t = Transform;
         var show = Host.Tweens.Sequence();
         if (canvasGroup.Exists()) show.Join(canvasGroup!.TweenAlpha(0f, DURATION).SetEase(Ease.OutSine).From());
@@ -85,7 +87,7 @@ public class LevelsScene : Scene
         showing = true;
         SceneObject.SetActive(true);
         RefreshLevelsButtons();
-        if (gui?.blockTouchPanel.Exists() == true) gui.blockTouchPanel!.SetBefore(Transform);
+        if (Gui?.blockTouchPanel.Exists() == true) Gui!.blockTouchPanel!.SetBefore(Transform);
         showTween?.Restart();
     }
 

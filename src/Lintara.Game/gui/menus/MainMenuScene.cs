@@ -24,7 +24,10 @@ public class MainMenuScene : Scene
 
     public AudioSettingsPanel? audioSettingsPanel;
 
+    /// <summary>The interface, taken from <see cref="GUIManager"/> at first use.</summary>
     [NotAuthored] public GUIController? gui;
+
+    private GUIController? Gui => gui ??= GUIManager.Inst?.controller;
 
     private Tween? showTween;
     private Tween? hideTween;
@@ -43,7 +46,6 @@ public class MainMenuScene : Scene
     /// <summary>Builds the three animations (once) before the first show.</summary>
     public void Initialize()
     {
-        gui ??= GUIManager.Inst?.controller;
         if (showTween != null) return;
         var show = Host.Tweens.Sequence();
         if (canvasGroup.Exists()) show.Append(canvasGroup!.TweenAlpha(1f, FADE).SetEase(Ease.OutSine).From());
@@ -77,12 +79,12 @@ public class MainMenuScene : Scene
             return;
         }
         showTween!.Restart();
-        if (scenes.PrevScene is StagesScene && gui?.menuPanel is { IsBackButtonShowed: true } panel) panel.HideBackButton();
+        if (scenes.PrevScene is StagesScene && Gui?.menuPanel is { IsBackButtonShowed: true } panel) panel.HideBackButton();
     }
 
     public override void OnSceneShowed()
     {
-        if (gui?.blockTouchPanel.Exists() == true) gui.blockTouchPanel!.SetBefore(Transform);
+        if (Gui?.blockTouchPanel.Exists() == true) Gui!.blockTouchPanel!.SetBefore(Transform);
         Touchable = true;
     }
 
@@ -91,7 +93,7 @@ public class MainMenuScene : Scene
         Initialize();
         Touchable = false;
         hideTween!.Restart();
-        if (SceneManager.Inst?.CurScene is StagesScene && gui?.menuPanel is { IsBackButtonShowed: false } panel) panel.ShowBackButton();
+        if (SceneManager.Inst?.CurScene is StagesScene && Gui?.menuPanel is { IsBackButtonShowed: false } panel) panel.ShowBackButton();
     }
 
     public override void OnSceneHided()
@@ -111,15 +113,15 @@ public class MainMenuScene : Scene
     public void OnClickPlayButton()
     {
         SceneManager.Inst?.ChangeToGameScene(PrefsManager.Inst.GetContinueLevelId());
-        if (gui?.stages.Exists() == true) gui.stages!.PlayShowTweenToGameScene();
-        if (gui?.menuPanel is { IsBackButtonShowed: false } panel) panel.ShowBackButton();
+        if (Gui?.stages.Exists() == true) Gui!.stages!.PlayShowTweenToGameScene();
+        if (Gui?.menuPanel is { IsBackButtonShowed: false } panel) panel.ShowBackButton();
     }
 
     public void OnClickLevelsButton()
     {
-        var stages = gui?.stages;
+        var stages = Gui?.stages;
         if (!stages.Exists()) return;
-        if (gui!.blockTouchPanel.Exists()) gui.blockTouchPanel!.SetBefore(stages!.Transform);
+        if (Gui!.blockTouchPanel.Exists()) Gui!.blockTouchPanel!.SetBefore(stages!.Transform);
         stages!.SceneObject.SetActive(true);
         SceneManager.Inst?.ChangeScene(typeof(StagesScene));
     }

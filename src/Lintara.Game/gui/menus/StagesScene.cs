@@ -29,7 +29,10 @@ public class StagesScene : Scene
     /// <summary>The centred item, from 1.</summary>
     [NotAuthored] public int curItemId = 1;
 
+    /// <summary>The interface, taken from <see cref="GUIManager"/> at first use.</summary>
     [NotAuthored] public GUIController? gui;
+
+    private GUIController? Gui => gui ??= GUIManager.Inst?.controller;
 
     private Tween? showTweenFromLevelScene;
     private Tween? hideTweenToLevelsScene;
@@ -46,7 +49,6 @@ public class StagesScene : Scene
 
     protected override void OnCreate()
     {
-        gui = GUIManager.Inst?.controller;
         if (RuntimeHelper.IS_IOS)
         {
             if (tryitIosIcon.Exists()) tryitIosIcon!.SetActive(true);
@@ -71,10 +73,10 @@ public class StagesScene : Scene
     {
         showing = true;
         SceneObject.SetActive(true);
-        if (gui?.blockTouchPanel.Exists() == true) gui.blockTouchPanel!.SetBefore(Transform);
+        if (Gui?.blockTouchPanel.Exists() == true) Gui!.blockTouchPanel!.SetBefore(Transform);
         if (SceneManager.Inst?.PrevScene is MainMenuScene) showTweenFromMainMenuScene?.Restart();
         else showTweenFromLevelScene?.Restart();
-        gui?.menuPanel?.ScaleUpBackButton();
+        Gui?.menuPanel?.ScaleUpBackButton();
         foreach (var button in stageButtons)
             if (button.Exists()) button.Refresh();
         UpdateActiveState();
@@ -85,7 +87,7 @@ public class StagesScene : Scene
         Touchable = false;
         if (SceneManager.Inst?.CurScene is MainMenuScene) hideTweenToMainMenuScene?.Restart();
         else hideTweenToLevelsScene?.Restart();
-        gui?.menuPanel?.ScaleDownBackButton();
+        Gui?.menuPanel?.ScaleDownBackButton();
     }
 
     public override void OnSceneShowed() => Touchable = true;
@@ -142,7 +144,7 @@ public class StagesScene : Scene
         var lowest = Config.Debug.enabled ? State.Locked : State.Available;
         if (stage.state >= lowest)
         {
-            if (gui?.levels.Exists() == true) gui.levels!.SetCurrentStage(stage.id);
+            if (Gui?.levels.Exists() == true) Gui!.levels!.SetCurrentStage(stage.id);
             SceneManager.Inst?.ChangeScene(typeof(LevelsScene));
             return;
         }
