@@ -19,7 +19,6 @@ namespace Lintara.Game;
 public sealed class ScrollRectSnap : Component, IBeginDragHandler, IEndDragHandler
 {
     private const string TAG = "ScrollRectSnap";
-    private const float SETTLE = 1e-5f;
 
     /// <summary>Number of items.</summary>
     public int stepCount = 1;
@@ -77,13 +76,14 @@ public sealed class ScrollRectSnap : Component, IBeginDragHandler, IEndDragHandl
             var position = scroll.HorizontalNormalizedPosition;
             var step = Math.Clamp(scroll.Elasticity * 10f * Host.Time.DeltaTime, 0f, 1f);
             var next = position + (target - position) * step;
-            // The scroll view ignores moves below a hundredth of a unit, so the last sliver is closed in one go.
-            if (Approximately(next, target) || MathF.Abs(target - next) < SETTLE)
+            scroll.HorizontalNormalizedPosition = next;
+            // The scroll view ignores moves below a hundredth of a unit: once the glide is down to those, or the
+            // two agree to float precision, the last sliver is closed in one go.
+            if (Approximately(next, target) || scroll.HorizontalNormalizedPosition == position)
             {
-                next = target;
+                scroll.HorizontalNormalizedPosition = target;
                 lerp = false;
             }
-            scroll.HorizontalNormalizedPosition = next;
         }
         if (bar != null) bar.SetValueWithoutNotify(scroll.HorizontalNormalizedPosition);
     }
