@@ -34,7 +34,7 @@ public sealed partial class Condition : ConditionBase
         {
             var r = requirements[i];
             if (r == null) continue;
-            if (!r.target.Exists()) r.target = Transform;
+            if (r.target is null) r.target = Transform;
             if (!r.targetFromValue) continue;
             var v = r.target!.SceneObject.GetComponent<Value>();
             if (v == null)

@@ -4,11 +4,9 @@ namespace Lintara.Game;
 
 /// <summary>
 /// The effects that the room kit, the inventory and the hints ask of the sound-effects manager, by its operation
-/// names. Until that manager exists a component implementing this anywhere in the scene plays them (tests put a
-/// recorder there); with none, rooms are silent.
+/// names. <see cref="SFXManager"/> implements it; <see cref="RoomSounds"/> finds the implementation in the scene, so
+/// the kit's tests can put a recorder in its place. With none, rooms are silent.
 /// </summary>
-/// <remarks>Interim seam: when the sound-effects manager lands, it implements this (or <see cref="RoomSounds"/>
-/// calls it directly) and nothing else changes.</remarks>
 internal interface IRoomSounds
 {
     /// <summary>The inventory pickup sound, as an item enters its slot.</summary>

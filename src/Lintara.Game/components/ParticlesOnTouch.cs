@@ -9,8 +9,8 @@ namespace Lintara.Game;
 /// </summary>
 /// <remarks>
 /// On the desktop the held mouse button counts as one finger, so the effect follows the mouse while it is pressed.
-/// Touch points become world points through the camera of the canvas the effect sits on (the interface camera),
-/// or the main camera when it sits on none; the effect keeps its own Z.
+/// Touch points become world points through the interface camera (<see cref="GUIManager"/>'s), or, where there is
+/// no interface, the camera of the canvas the effect sits on; the effect keeps its own Z.
 /// </remarks>
 public sealed class ParticlesOnTouch : Component
 {
@@ -22,7 +22,8 @@ public sealed class ParticlesOnTouch : Component
 
     protected override void OnUpdate()
     {
-        if (particleSystem == null || !particleSystem.IsAlive) return;
+        // (ParticleSystem.IsAlive tells whether particles remain, not whether the component does.)
+        if (!particleSystem.Exists()) return;
         var n = TouchCount(out var last);
         if (!isPlayed)
         {
@@ -46,22 +47,28 @@ public sealed class ParticlesOnTouch : Component
         MoveTo(last);
     }
 
+    /// <summary>The fingers on the screen now (a finger lifted this frame no longer counts) and the last one's point.</summary>
     private int TouchCount(out Vector2 last)
     {
         var input = Host.Input;
-        var n = input.TouchCount;
-        if (n > 0)
+        var n = 0;
+        last = default;
+        for (var i = 0; i < input.TouchCount; i++)
         {
-            last = input.GetTouch(n - 1).Position;
-            return n;
+            var touch = input.GetTouch(i);
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            n++;
+            last = touch.Position;
         }
+        if (n > 0 || input.TouchCount > 0) return n;
         last = input.MousePosition;
         return input.MouseLeftHeld ? 1 : 0;
     }
 
     private void MoveTo(Vector2 screen)
     {
-        var camera = particleSystem!.SceneObject.Root.GetComponent<Canvas>()?.EffectiveCamera;
+        var camera = GUIManager.Inst.camera;
+        if (!camera.Exists()) camera = particleSystem!.SceneObject.Root.GetComponent<Canvas>()?.EffectiveCamera;
         touchPos = RectUtility.ScreenToWorldPoint(Host, camera, screen);
         particleSystem.SetWorldPosition(new Vector2(touchPos.X, touchPos.Y));
     }

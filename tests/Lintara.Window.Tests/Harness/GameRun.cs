@@ -46,10 +46,13 @@ public sealed class GameRun
 
     /// <summary>
     /// Runs the game with <paramref name="script"/> and the extra <paramref name="args"/>, waiting for it to exit
-    /// (killed after <paramref name="timeoutSeconds"/>, which fails the test).
+    /// (killed after <paramref name="timeoutSeconds"/>, which fails the test). <paramref name="program"/> names
+    /// another program built beside the tests that takes the same options (the room preview), with
+    /// <paramref name="programArgs"/> before them.
     /// </summary>
     public static GameRun Start(string name, GameScript? script, IEnumerable<string>? args = null,
-        IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+        IDictionary<string, string?>? environment = null, int timeoutSeconds = 120,
+        string program = "Lintara", IEnumerable<string>? programArgs = null)
     {
         var folder = Artifacts.NewFolder("run-" + name);
         var start = new ProcessStartInfo("dotnet")
@@ -59,7 +62,8 @@ public sealed class GameRun
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lintara.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program + ".dll"));
+        foreach (var a in programArgs ?? Array.Empty<string>()) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(Path.Combine(folder, "data"));
         start.ArgumentList.Add("--config-dir");
