@@ -7,5 +7,10 @@ public class LevelsScene : PlaceholderScene
 {
     public override string GetSceneName() => "Scene_Levels";
 
+    /// <summary>The stage whose levels the screen lists: the stage of the level played last.</summary>
+    public int curStageId = 1;
+
+    public void SetCurrentStage(int stageId) => curStageId = stageId;
+
     public override void OnHardwareBackButtonPressed() => SceneManager.Inst.ChangeScene(typeof(StagesScene));
 }

@@ -157,6 +157,7 @@ public class SceneManagerTests : ShellTest
         PressBack();
         Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
         _gui.loadingPanel.Hide();
+        Host.StepUntil(() => !_gui.loadingPanel.IsActive, what: "the panel gone");
         PressBack();
         Assert.Equal("back", _stages.Calls[^1]);
     }
@@ -164,20 +165,26 @@ public class SceneManagerTests : ShellTest
     [Fact]
     public void Going_into_a_level_shows_the_game_screen_after_the_level_is_there()
     {
+        Host.Types.Register(typeof(LevelManager).Assembly);
+        var rooms = new SceneObject("PanelLevels", _gui.gameScene!.SceneObject);
+        _gui.gameScene.levelPanelController = rooms.AddComponent<LevelPanelController>();
+        _gui.gameScene.levelPanelController.levelContainer = rooms.Transform;
         var scenes = SceneManager.Inst;
         scenes.ChangeScene(typeof(MainMenuScene));
 
-        scenes.ChangeToGameScene(3);
-        Assert.IsType<GameScene>(scenes.CurScene);
-        Assert.Equal(3, LevelManager.Inst.CurLevel!.id);
-        Assert.False(_gui.loadingPanel!.IsActive);
+        scenes.ChangeToGameScene(1);
+        Assert.False(scenes.IsTouchable);
+        Host.StepUntil(() => scenes.CurScene is GameScene && !_gui.loadingPanel!.IsActive, what: "the game screen with the panel gone");
+        Assert.Equal(1, LevelManager.Inst.CurLevel!.id);
+        Assert.NotNull(rooms.FindChild("Level_001"));
         Assert.True(scenes.IsTouchable);
 
         scenes.ChangeToGameScene(51);
+        Host.StepUntil(() => !_gui.loadingPanel!.IsActive, what: "the panel gone again");
         Assert.IsType<GameScene>(scenes.CurScene);
-        Assert.Equal(3, LevelManager.Inst.CurLevel!.id);
-        Assert.False(_gui.loadingPanel.IsActive);
+        Assert.Equal(1, LevelManager.Inst.CurLevel!.id);
         Assert.True(scenes.IsTouchable);
         Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ChangeToGameScene(51)"));
     }
+
 }

@@ -102,15 +102,16 @@ public class StartupTests : ShellTest
         NewHost();
         LintaraGame.Prepare(Host);
         Config.Debug.enabled = true;
-        Config.Debug.debugLevel = 5;
+        Config.Debug.debugLevel = 2;
         Host.Scenes.Load(LintaraGame.MAIN_SCENE_INDEX);
         Host.Step();
-
         var scenes = SceneManager.Inst;
-        Assert.IsType<GameScene>(scenes.CurScene);
-        Assert.Null(scenes.PrevScene);
-        Assert.Equal(5, LevelManager.Inst.CurLevel!.id);
         var gui = GUIManager.Inst.controller!;
+        // The room loads behind the loading panel over a few frames.
+        Host.StepUntil(() => scenes.CurScene is GameScene && !gui.loadingPanel!.IsActive, what: "the game screen with the panel gone");
+
+        Assert.Null(scenes.PrevScene);
+        Assert.Equal(2, LevelManager.Inst.CurLevel!.id);
         Assert.False(gui.mainMenu!.SceneObject.ActiveSelf);
         Assert.False(gui.loadingPanel!.IsActive);
         Assert.True(gui.debugPanel!.SceneObject.ActiveSelf);
