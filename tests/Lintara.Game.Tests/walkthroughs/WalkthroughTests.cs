@@ -84,6 +84,6 @@ public partial class WalkthroughTests : ShellTest
     public void Every_written_solution_has_its_room()
     {
         var rooms = RoomLevels().ToHashSet();
-        Assert.Empty(Solutions.All.Keys.Where(level => !rooms.Contains(level)));
+        Assert.DoesNotContain(Solutions.All.Keys, level => !rooms.Contains(level));
     }
 }
