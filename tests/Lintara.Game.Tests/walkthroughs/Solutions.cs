@@ -1,45 +1,50 @@
-using static Lintara.Game.Tests.Walkthroughs.Step;
+using System.Text.RegularExpressions;
 
 namespace Lintara.Game.Tests.Walkthroughs;
 
 /// <summary>
-/// The written solution of every room, by level. Each room's template (content/Levels/Level_NNN.json) says the same
-/// in words at its top; a room without an entry here fails <see cref="WalkthroughTests"/>.
+/// The written solution of every room: one file per level in tests/Lintara.Game.Tests/walkthroughs/solutions
+/// (Level_NNN.txt, read by <see cref="SolutionFile"/>). Each room's template says the same in words at its top; a
+/// room without a file fails <see cref="WalkthroughTests"/>.
 /// </summary>
-/// <remarks>Settle times only cover what the player would wait for anyway: an item's flight into its slot (1.3 s),
-/// the keypad flying in (0.5 s).</remarks>
-public static class Solutions
+public static partial class Solutions
 {
-    /// <summary>Long enough for a picked-up item to land in its slot.</summary>
-    private const float Flight = 1.6f;
+    private static readonly Lazy<IReadOnlyDictionary<int, Solution>> Loaded = new(Load);
 
-    private static readonly Solution[] Written =
-    [
-        new(1, "tap the drawer, pick up the key, use it on the door",
-            Moves: [Tap("Drawer"), Tap("Key", Flight), UseItem("Key", "Door/Trigger")],
-            WrongMoves: [Tap("Door/Trigger"), Tap("Clock"), Tap("Plant"), Tap("Lamp")]),
-
-        new(2, "turn the painting over for the code, type it on the door's keypad",
-            Moves: [Tap("Painting"), Tap("Lock"), TypeCode("2751")],
-            WrongMoves: [Tap("Door/Trigger"), Tap("Lock"), TypeCode("1234"), TypeCode("2715"), CloseKeypad(), Tap("Painting"), Tap("Painting")]),
-
-        new(3, "drag the crate off the lever, pull the lever",
-            Moves: [Drag("Crate", -330, 0), Tap("Lever")],
-            WrongMoves: [Tap("Lever"), Drag("Crate", 0, 300), Drag("Crate", 200, 0), Tap("Door/Trigger")]),
-
-        new(4, "rub the window clean, press the painted colour order",
-            Moves: [Rub("Window/Dust", 150), Tap("Board/Green"), Tap("Board/Red"), Tap("Board/Blue"), Tap("Board/Red")],
-            WrongMoves: [Tap("Board/Red"), Tap("Board/Green"), Tap("Board/Green"), Tap("Board/Blue"), Tap("Board/Green"), Tap("Board/Red"), Tap("Board/Red"),
-                Tap("Door/Trigger")]),
-
-        new(5, "find both halves of the key, let them join, use the key on the door",
-            Moves: [Tap("Toolbox"), Tap("KeyBow", Flight), Drag("Rug", 340, 0), Tap("KeyBit", 2 * Flight), DragItem("Key", "Door/Trigger")],
-            WrongMoves: [Tap("Door/Trigger"), Tap("KeyBit"), Tap("Painting"), Drag("Rug", -300, 0)]),
-    ];
+    /// <summary>The folder of the solution files, found from the test binaries upwards.</summary>
+    public static string Folder { get; } = FindFolder();
 
     /// <summary>Every written solution, by level.</summary>
-    public static IReadOnlyDictionary<int, Solution> All { get; } = Written.ToDictionary(s => s.Level);
+    public static IReadOnlyDictionary<int, Solution> All => Loaded.Value;
 
     /// <summary>The solution of a level, or null when none is written.</summary>
     public static Solution? For(int level) => All.GetValueOrDefault(level);
+
+    private static IReadOnlyDictionary<int, Solution> Load()
+    {
+        var all = new Dictionary<int, Solution>();
+        foreach (var file in Directory.EnumerateFiles(Folder).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(file);
+            var m = SolutionName().Match(name);
+            if (!m.Success) throw new FormatException($"{file}: solution files are named Level_NNN.txt.");
+            var level = int.Parse(m.Groups[1].Value);
+            all.Add(level, SolutionFile.Parse(level, File.ReadAllText(file), name));
+        }
+        return all;
+    }
+
+    private static string FindFolder()
+    {
+        var relative = Path.Combine("tests", "Lintara.Game.Tests", "walkthroughs", "solutions");
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, relative);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException($"{relative} not found above {AppContext.BaseDirectory}");
+    }
+
+    [GeneratedRegex(@"^Level_(\d{3})\.txt$")]
+    private static partial Regex SolutionName();
 }
