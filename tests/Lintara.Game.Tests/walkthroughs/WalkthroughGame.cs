@@ -119,6 +119,30 @@ public sealed class WalkthroughGame
     /// <summary>The state the settings store holds for a level (Missed when it holds none).</summary>
     public State SavedState(int level) => (State)Host.Settings.GetInt(string.Format("Level_{0:000}", level), (int)State.Missed);
 
+    /// <summary>Sounds started so far (the headless host's silent output records them).</summary>
+    public int SoundsPlayed => Host.Audio.Backend is SilentAudioBackend silent ? silent.Played.Count : 0;
+
+    /// <summary>The clips started since <paramref name="from"/> sounds had been played.</summary>
+    public IEnumerable<string> SoundsSince(int from) =>
+        Host.Audio.Backend is SilentAudioBackend silent ? silent.Played.Skip(from).Select(p => p.ClipName) : [];
+
+    /// <summary>A hint of the live room that is in view now: playing, its object shown and its picture opaque.</summary>
+    public Hint? ShowingHint() =>
+        Room.GetComponentsInChildren<Hint>().FirstOrDefault(h =>
+            h.isPlaying && h.SceneObject.ActiveInHierarchy && h.hintImage != null && h.hintImage.Color.A > 0.9f);
+
+    /// <summary>Steps until a hint of the room is in view, for at most <paramref name="seconds"/>.</summary>
+    public Hint? WaitForHint(float seconds)
+    {
+        var end = Host.Time.TimeAsDouble + seconds;
+        while (Host.Time.TimeAsDouble < end)
+        {
+            if (ShowingHint() is { } hint) return hint;
+            Host.Step();
+        }
+        return ShowingHint();
+    }
+
     // ---- playing ----
 
     /// <summary>Plays one move through the pointer, then lets the room settle.</summary>

@@ -49,6 +49,12 @@ public partial class WalkthroughTests : ShellTest
         var game = StartGame(out var folder);
         game.Enter(level);
 
+        // A player who stands and looks is shown where to start.
+        var sounds = game.SoundsPlayed;
+        var hint = game.WaitForHint(10f);
+        Assert.True(hint != null, $"{solution}: no hint showed in the first ten seconds.");
+        Assert.Contains("Sounds/sfx_hint_show", game.SoundsSince(sounds));
+
         foreach (var step in solution!.WrongMoves)
         {
             game.Play(step);
@@ -62,7 +68,10 @@ public partial class WalkthroughTests : ShellTest
         for (var i = 0; i < solution.Moves.Count; i++)
         {
             Assert.False(game.DoorOpened, $"{solution}: the door was open before '{solution.Moves[i]}'.");
+            // Every move of the solution does something, so each one is heard.
+            sounds = game.SoundsPlayed;
             game.Play(solution.Moves[i]);
+            Assert.True(game.SoundsPlayed > sounds, $"{solution}: '{solution.Moves[i]}' made no sound.");
         }
         Assert.True(game.WaitForExit(), $"{solution}: after the last move the door {(game.DoorOpened ? "opened but shows no exit" : "stayed shut")}.");
         Assert.Empty(game.Errors.Select(e => e.Message));
