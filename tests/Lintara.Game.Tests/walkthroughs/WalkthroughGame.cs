@@ -62,6 +62,34 @@ public sealed class WalkthroughGame
         WaitForRoom(level);
     }
 
+    /// <summary>Enters a level the long way, as a player does: the main menu's rooms button, the level's stage card
+    /// on the strip, then its button in the level grid.</summary>
+    public void EnterFromLevelGrid(int level)
+    {
+        var target = LevelManager.Inst.GetLevel(level) ?? throw new ArgumentOutOfRangeException(nameof(level), level, "No such level.");
+        var menu = Gui.mainMenu ?? throw new InvalidOperationException("The interface has no main menu.");
+        var rooms = menu.SceneObject.GetComponentsInChildren<UIButtonBase>()
+            .First(b => b.onClick.Entries.Any(e => e.Operation == nameof(MainMenuScene.OnClickLevelsButton)));
+        Pointer.Tap(rooms.SceneObject);
+        WaitForScreen<StagesScene>();
+
+        StageButton? card = null;
+        Host.StepUntil(() => (card = Gui.SceneObject.GetComponentsInChildren<StageButton>().FirstOrDefault(b => b.stage?.id == target.stageId && b.IsActive)) != null,
+            maxFrames: 120, what: $"stage {target.stageId}'s card in the middle of the strip");
+        Pointer.Tap(card!.SceneObject);
+        WaitForScreen<LevelsScene>();
+
+        var button = Gui.SceneObject.GetComponentsInChildren<LevelButton>().FirstOrDefault(b => b.level?.id == level)
+                     ?? throw new InvalidOperationException($"The level grid shows no button for level {level}.");
+        Pointer.Tap(button.SceneObject);
+        WaitForRoom(level);
+    }
+
+    /// <summary>Steps until the screen of type <typeparamref name="T"/> has shown and takes touches.</summary>
+    public void WaitForScreen<T>() where T : Scene =>
+        Host.StepUntil(() => SceneManager.Inst.CurScene is T && SceneManager.Inst.IsCurSceneActive && SceneManager.Inst.IsTouchable,
+            maxFrames: 300, what: typeof(T).Name + " shown");
+
     /// <summary>True when the room of <paramref name="level"/> is live, shown, and nothing covers it.</summary>
     public bool IsRoomReady(int level)
     {
