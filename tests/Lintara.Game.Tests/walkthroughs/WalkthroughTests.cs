@@ -57,8 +57,10 @@ public partial class WalkthroughTests : ShellTest
 
         foreach (var step in solution!.WrongMoves)
         {
+            sounds = game.SoundsPlayed;
             game.Play(step);
             Assert.False(game.DoorOpened, $"{solution}: the wrong move '{step}' opened the door.");
+            if (step.Silent) Assert.True(game.SoundsPlayed == sounds, $"{solution}: '{step}' played {string.Join(", ", game.SoundsSince(sounds))}.");
         }
         // A delayed opening would show up here.
         Host.StepSeconds(2f);
