@@ -65,6 +65,12 @@ public sealed class Step
     public string? Text { get; }
     public float Settle { get; }
 
+    /// <summary>The move must make no sound: it does nothing, and a touch that does nothing is not heard.</summary>
+    public bool Silent { get; private init; }
+
+    /// <summary>The same move, which must make no sound.</summary>
+    public Step Quietly() => new(What, Path, Target, Offset, Frames, Text, Settle) { Silent = true };
+
     public static Step Tap(string path, float settle = DefaultSettle) => new(Kind.Tap, path, settle: settle);
 
     /// <summary>A tap away from the object's centre, by (dx, dy) canvas units (y up).</summary>
@@ -90,7 +96,9 @@ public sealed class Step
 
     public static Step Wait(float seconds) => new(Kind.Wait, settle: seconds);
 
-    public override string ToString()
+    public override string ToString() => Silent ? Describe() + ", silently" : Describe();
+
+    private string Describe()
     {
         var c = CultureInfo.InvariantCulture;
         return What switch
