@@ -9,7 +9,6 @@ namespace Lintara.RoomPreview.Tests.Preview;
 public class EditLevelPreviewTests : PreviewTest
 {
     private const string Room1 = "Levels/Level_001.json";
-    private const string Plant = "\"position\": [1440, 250], \"size\": [240, 360]";
 
     private EditLevelTarget Target { get; set; } = null!;
 
@@ -18,6 +17,8 @@ public class EditLevelPreviewTests : PreviewTest
     private SceneObject Room => Target.Room ?? throw new Xunit.Sdk.XunitException("no room is built");
 
     private string LevelLabel => Gui.gameScene!.guiPanel!.levelNumber!.Content;
+
+    public EditLevelPreviewTests() => TestRoom.WriteInto(Content, 1);
 
     private void Open(int level) => Target = Show(new EditLevelTarget(Host, level));
 
@@ -63,7 +64,7 @@ public class EditLevelPreviewTests : PreviewTest
         Host.StepUntil(() => InventoryManager.Inst.Slots[0].Item != null, what: "the key picked up");
 
         // An editor saves in steps: nothing is read until the file stays quiet.
-        Tool.ContentChanged(Content.Edit(Room1, Plant, "\"position\": [1200, 250], \"size\": [240, 360]"));
+        Tool.ContentChanged(Content.Edit(Room1, TestRoom.PlantPlace, "\"position\": [1200, 250], \"size\": [240, 360]"));
         Host.StepSeconds(PreviewController.QuietSeconds * 0.6f);
         Tool.ContentChanged(Content.PathOf(Room1));
         Host.StepSeconds(PreviewController.QuietSeconds * 0.6f);
@@ -142,8 +143,7 @@ public class EditLevelPreviewTests : PreviewTest
         Assert.StartsWith("Missing Template 'Levels/Level_009'", Overlay.Error);
         Assert.StartsWith("Level 9 (Levels/Level_009) did not load\n", Overlay.PanelText);
 
-        var room9 = Content.Read(Room1).Replace("\"name\": \"Level_001\"", "\"name\": \"Level_009\"").Replace("\"levelId\": 1", "\"levelId\": 9");
-        Saved(Content.Write("Levels/Level_009.json", room9));
+        Saved(TestRoom.WriteInto(Content, 9));
         Assert.Equal("Level_009", Room.Name);
         Assert.Equal("9", LevelLabel);
         Assert.Null(Overlay.Error);

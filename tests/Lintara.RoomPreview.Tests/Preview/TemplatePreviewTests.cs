@@ -22,6 +22,7 @@ public class TemplatePreviewTests : PreviewTest
     [Fact]
     public void An_object_template_is_replaced_by_a_fresh_copy_when_a_part_it_places_changes()
     {
+        TestRoom.WriteInto(Content, 1);
         var target = Show(new TemplateTarget(Host, "Levels/Level_001"));
         var first = target.Copy!;
 

@@ -51,6 +51,7 @@ public sealed class ContentValidatorTests : IDisposable
     public void A_mistake_is_reported_with_its_file_and_object_path(string file, string from, string to, string expected)
     {
         using var content = new ContentCopy();
+        TestRoom.WriteInto(content, 1);
         content.Edit(file, from, to);
 
         var report = new ContentValidator(content.Root).Run();
@@ -65,13 +66,14 @@ public sealed class ContentValidatorTests : IDisposable
     public void A_broken_part_is_reported_once_for_itself_and_once_for_each_room_that_places_it()
     {
         using var content = new ContentCopy();
+        TestRoom.WriteInto(content, 1);
         content.Edit("Parts/Door.json", "\"name\": \"Door\"", "\"name\": \"Door\", \"colour\": 1");
 
         var lines = new ContentValidator(content.Root).Run().Problems.Select(p => p.ToString()).ToArray();
 
         Assert.All(lines, l => Assert.StartsWith("Parts/Door.json: Door: unknown key 'colour'", l));
         Assert.Single(lines, l => !l.Contains("(placed by"));
-        Assert.Contains(lines, l => l.EndsWith("(placed by Levels/Level_001.json at Level_001/children[3])", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("(placed by Levels/Level_001.json at Level_001/children[2])", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -79,9 +81,8 @@ public sealed class ContentValidatorTests : IDisposable
     {
         using var content = new ContentCopy();
         foreach (var room in Directory.GetFiles(content.PathOf("Levels"), "Level_*.json")) File.Delete(room);
-        var room1 = File.ReadAllText(Path.Combine(ContentCopy.RepositoryContent, "Levels", "Level_001.json"));
-        content.Write("Levels/Level_001.json", room1);
-        content.Write("Levels/Level_003.json", room1.Replace("\"name\": \"Level_001\"", "\"name\": \"Level_003\"").Replace("\"levelId\": 1,", "\"levelId\": 3,"));
+        TestRoom.WriteInto(content, 1);
+        TestRoom.WriteInto(content, 3);
 
         var report = new ContentValidator(content.Root).Run();
 
