@@ -150,25 +150,56 @@ public class EditLevelPreviewTests : PreviewTest
     }
 
     [Fact]
-    public void A_changed_screen_around_the_room_is_checked_but_not_rebuilt()
+    public void A_changed_screen_around_the_room_rebuilds_everything_once_it_loads()
     {
         Open(1);
         var room = Room;
         var toolbar = Gui.gameScene!.guiPanel!.toolbarPanel!;
+        var tool = Tool;
         const string screen = "Screens/GameScreen.json";
         var original = Content.Read(screen);
 
-        Saved(Content.Write(screen, "// a note\n" + original));
-        Assert.Same(room, Room);
-        Assert.Same(toolbar, Gui.gameScene.guiPanel.toolbarPanel);
-        Assert.Equal("Screens/GameScreen.json changed: it is around level 1 (Levels/Level_001) and shows when the tool is started again", Overlay.Note);
-
+        // A broken screen leaves everything as it was, and says where it breaks.
         Saved(Content.Edit(screen, "{ \"type\": \"GameToolbarPanel\" }", "{ \"type\": \"GameToolbarPanel\", \"fields\": { \"colour\": 1 } }"));
         Assert.Same(room, Room);
-        Assert.StartsWith("Scenes/Main around level 1 (Levels/Level_001) does not load\n", Overlay.PanelText);
+        Assert.True(toolbar.IsAlive);
+        Assert.StartsWith("The game screen around level 1 (Levels/Level_001) did not load; showing the last good build\n", Overlay.PanelText);
         Assert.StartsWith("Screens/GameScreen.json: PanelGame/GUI/Toolbar: GameToolbarPanel.colour: GameToolbarPanel has no authored field 'colour'", Overlay.Error);
 
+        var warnings = Host.Log.WarningCount;
+        Saved(Content.Write(screen, original.Replace("\"name\": \"Toolbar\"", "\"name\": \"Toolbar\", \"active\": false")));
+        Assert.Null(Overlay.Error);
+        Assert.False(toolbar.IsAlive);
+        Assert.False(Gui.gameScene!.guiPanel!.toolbarPanel!.SceneObject.ActiveSelf);
+        Assert.NotSame(room, Room);
+        // Edit-level mode again, with managers of the new scene and the same tool.
+        Assert.True(Gui.gameScene.SceneObject.ActiveInHierarchy);
+        Assert.Equal("1", LevelLabel);
+        Assert.Same(tool, Host.Find(PreviewStartup.ObjectName)!.GetComponent<PreviewController>());
+        Assert.Equal(warnings, Host.Log.WarningCount);
+
+        // And the room alone is rebuilt in the new scene as before.
+        var rebuilt = Room;
+        Saved(Content.Edit(Room1, TestRoom.PlantPlace, "\"position\": [1200, 250], \"size\": [240, 360]"));
+        Assert.NotSame(rebuilt, Room);
+        Assert.Same(Gui.gameScene, GUIManager.Inst.controller!.gameScene);
+    }
+
+    [Fact]
+    public void A_game_screen_broken_from_the_start_shows_why_and_everything_comes_up_once_fixed()
+    {
+        const string screen = "Screens/GameScreen.json";
+        var original = Content.Read(screen);
+        Content.Edit(screen, "\"name\": \"PanelLevels\"", "\"name\": \"PanelLevels\", \"colour\": 1");
+        Open(1);
+
+        Assert.Null(Target.Room);
+        Assert.StartsWith("The game screen around level 1 (Levels/Level_001) did not load\n", Overlay.PanelText);
+        Assert.StartsWith("Screens/GameScreen.json: PanelGame/children[0]: unknown key 'colour'", Overlay.Error);
+
         Saved(Content.Write(screen, original));
+        Assert.Equal("1", LevelLabel);
+        Assert.True(Room.ActiveInHierarchy);
         Assert.Null(Overlay.Error);
     }
 

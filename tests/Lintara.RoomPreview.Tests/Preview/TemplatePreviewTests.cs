@@ -49,6 +49,24 @@ public class TemplatePreviewTests : PreviewTest
     }
 
     [Fact]
+    public void The_main_scene_rebuilt_comes_up_again_with_managers_of_its_own()
+    {
+        Show(new TemplateTarget(Host, "Scenes/Main"));
+        Host.StepSeconds(1);
+        var manager = Managers.SceneManager.Inst;
+        var warnings = Host.Log.WarningCount;
+
+        Saved(Content.Write("Scenes/Main.json", Content.Read("Scenes/Main.json")));
+        Host.StepSeconds(1);
+
+        // Managers kept from the first build would still point at its destroyed screens.
+        Assert.False(manager.IsAlive);
+        Assert.True(Host.Find("CanvasGUI/PanelMainMenu")!.ActiveInHierarchy);
+        Assert.Equal(warnings, Host.Log.WarningCount);
+        Assert.NotNull(Host.Find(PreviewStartup.ObjectName));
+    }
+
+    [Fact]
     public void A_template_that_does_not_load_at_first_is_shown_once_it_does()
     {
         const string part = "Tests/Parts/InventorySlot.json";

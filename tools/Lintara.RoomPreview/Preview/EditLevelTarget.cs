@@ -10,9 +10,10 @@ namespace Lintara.RoomPreview;
 /// The start-up then turns edit-level mode on and shows the game screen around the room with its number in the
 /// toolbar; the room plays as in the game, except that an opened door records nothing and shows no exit.
 /// </summary>
-/// <remarks>A rebuild goes as a restart does in the game: the keypad closes and the inventory empties, the old room
-/// goes and the new one is built in its place, inactive until it is complete, with the rest of the scene left as
-/// it is.</remarks>
+/// <remarks>A rebuild of the room goes as a restart does in the game: the keypad closes and the inventory empties,
+/// the old room goes and the new one is built in its place, inactive until it is complete, with the rest of the
+/// scene left as it is. A rebuild of everything (the game screen changed) builds the main scene again, with fresh
+/// managers, once both it and the room load.</remarks>
 internal sealed class EditLevelTarget : IPreviewTarget
 {
     private const string Tag = "[RoomPreview]";
@@ -21,7 +22,8 @@ internal sealed class EditLevelTarget : IPreviewTarget
     private readonly int _level;
     private GUIController? _gui;
     private SceneObject? _container;
-    private BuildOutcome _first = BuildOutcome.Failed("the main scene did not build");
+    private int _sceneIndex = -1;
+    private BuildOutcome _placed = BuildOutcome.Failed("the main scene did not build");
 
     public EditLevelTarget(GameHost host, int level)
     {
@@ -42,9 +44,27 @@ internal sealed class EditLevelTarget : IPreviewTarget
     public BuildOutcome Start()
     {
         LintaraGame.Prepare(_host);
-        var index = _host.Scenes.Register("Main (edit level)", TemplateScene.From(LintaraGame.MAIN_SCENE_PATH, PlaceRoom));
-        _host.Scenes.Load(index);
-        return _first;
+        _sceneIndex = _host.Scenes.Register("Main (edit level)", TemplateScene.From(LintaraGame.MAIN_SCENE_PATH, PlaceRoom));
+        if (!TemplateLoader.TryLoad(_host, LintaraGame.MAIN_SCENE_PATH, out _, out var sceneError))
+        {
+            // Nothing to show the room in; a camera at least lets the error be drawn.
+            _host.CreateObject("Main Camera").AddComponent<Camera>();
+            return BuildOutcome.Failed(sceneError!, $"The game screen around {Title}");
+        }
+        _host.Scenes.Load(_sceneIndex);
+        return _placed;
+    }
+
+    public BuildOutcome RebuildAll()
+    {
+        // Checked first, so that a broken file leaves what is shown alone.
+        if (!TemplateLoader.TryLoad(_host, TemplatePath, out _, out var roomError)) return BuildOutcome.Failed(roomError!);
+        if (!TemplateLoader.TryLoad(_host, LintaraGame.MAIN_SCENE_PATH, out _, out var sceneError))
+            return BuildOutcome.Failed(sceneError!, $"The game screen around {Title}");
+        PreviewStartup.DropKeptObjects(_host);
+        _container = null;
+        _host.Scenes.Load(_sceneIndex);
+        return _placed;
     }
 
     // Runs with the main scene built but nothing in it created yet.
@@ -53,16 +73,16 @@ internal sealed class EditLevelTarget : IPreviewTarget
         _gui = scene.RootObjects.Select(r => r.GetComponent<GUIController>()).FirstOrDefault(g => g != null);
         if (_gui == null)
         {
-            _first = BuildOutcome.Failed($"{LintaraGame.MAIN_SCENE_PATH}.json has no GUIController on a root; there is no game screen to show the room in");
+            _placed = BuildOutcome.Failed($"{LintaraGame.MAIN_SCENE_PATH}.json has no GUIController on a root; there is no game screen to show the room in");
             return;
         }
         if (!_gui.developPanel.Exists())
         {
-            _first = BuildOutcome.Failed($"{LintaraGame.MAIN_SCENE_PATH}.json: GUIController.developPanel is not set, so edit-level mode can't be switched on");
+            _placed = BuildOutcome.Failed($"{LintaraGame.MAIN_SCENE_PATH}.json: GUIController.developPanel is not set, so edit-level mode can't be switched on");
             return;
         }
         _gui.developPanel!.SceneObject.SetActive(true);
-        _first = Build();
+        _placed = Build();
     }
 
     public BuildOutcome Rebuild()

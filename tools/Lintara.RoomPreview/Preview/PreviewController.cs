@@ -13,8 +13,8 @@ namespace Lintara.RoomPreview;
 /// <para>A build that fails leaves the last good one on screen and shows the error, naming the file and the object
 /// path, until a build succeeds. Warnings and errors logged while a build is up (a missing sprite, a failing event
 /// entry) are listed on screen too, until the next build.</para>
-/// <para>A change to a template around the shown one that the tool does not rebuild (the main scene around a room)
-/// is checked: its error shows like the room's, and a good change says the window must be opened again.</para>
+/// <para>A change to a template around the shown one (the game screen around a room) rebuilds everything, once both
+/// load; F5 and a watcher that lost track do too.</para>
 /// </remarks>
 internal sealed class PreviewController : Component
 {
@@ -34,14 +34,14 @@ internal sealed class PreviewController : Component
     private IPreviewTarget _target = null!;
     private PreviewOverlay _overlay = null!;
     private bool _hasGoodBuild;
-    private (string Heading, string Text)? _targetError;
-    private (string Heading, string Text)? _surroundingsError;
+    private bool _everythingFailed;
+    private string? _error;
 
     /// <summary>The number of builds that succeeded, the first one included.</summary>
     public int GoodBuilds { get; private set; }
 
     /// <summary>Whether the last build failed (what shows is an older build, or nothing).</summary>
-    public bool LastBuildFailed => _targetError != null;
+    public bool LastBuildFailed => _error != null;
 
     /// <summary>Shows <paramref name="target"/> and starts following the files it is read from.</summary>
     public void Begin(IPreviewTarget target, PreviewOverlay overlay)
@@ -49,7 +49,10 @@ internal sealed class PreviewController : Component
         _target = target;
         _overlay = overlay;
         Host.Log.Info($"{Tag} Showing {target.Title} from {Host.Resources.ContentRoot}.");
-        Report(_target.Start(), reason: null);
+        var outcome = _target.Start();
+        // Whatever failed at the start may have kept everything from being built.
+        _everythingFailed = !outcome.Built;
+        Report(outcome, reason: null);
     }
 
     /// <summary>A file under the content folder was written, created, deleted or renamed. Any thread.</summary>
@@ -110,20 +113,15 @@ internal sealed class PreviewController : Component
         if (names.Length == 0) return;
         var reason = names.Length <= 3 ? string.Join(", ", names) + " changed" : $"{names[0]} and {names.Length - 1} more files changed";
 
-        // A room that failed may have failed on any file, so any change is worth another try.
-        if (forgotten.Contains(_target.TemplatePath) || _targetError != null)
-        {
-            Rebuild(reason);
-            return;
-        }
-        var around = _target.Surroundings.Where(forgotten.Contains).ToArray();
-        if (around.Length > 0 && names.Any(n => n.EndsWith(".json", StringComparison.OrdinalIgnoreCase)))
-        {
-            CheckSurroundings(around, reason);
-            return;
-        }
-        // Pictures drawn around the room are drawn again from the new files without a rebuild.
-        Host.Log.Info($"{Tag} {reason}; nothing else to rebuild.");
+        // Pictures drawn around the room are drawn again from their new files as they are; templates are built.
+        var around = _target.Surroundings.Any(forgotten.Contains) && names.Any(n => n.EndsWith(".json", StringComparison.OrdinalIgnoreCase));
+        if (around || _everythingFailed)
+            Rebuild(reason, everything: true);
+        // A build that failed may have failed on any file, so any change is worth another try.
+        else if (forgotten.Contains(_target.TemplatePath) || _error != null)
+            Rebuild(reason, everything: false);
+        else
+            Host.Log.Info($"{Tag} {reason}; nothing shown is built from it.");
     }
 
     private void RebuildFromScratch(string reason)
@@ -132,17 +130,19 @@ internal sealed class PreviewController : Component
         foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
             foreach (var path in ContentPaths.Of(file, root))
                 Host.Resources.Forget(path);
-        Rebuild(reason);
+        Rebuild(reason, everything: true);
     }
 
-    private void Rebuild(string reason)
+    private void Rebuild(string reason, bool everything)
     {
         lock (_problemsLock)
         {
             _problems.Clear();
             _problemsChanged = true;
         }
-        Report(_target.Rebuild(), reason);
+        var outcome = everything ? _target.RebuildAll() : _target.Rebuild();
+        if (everything) _everythingFailed = !outcome.Built;
+        Report(outcome, reason);
     }
 
     private void Report(BuildOutcome outcome, string? reason)
@@ -151,48 +151,18 @@ internal sealed class PreviewController : Component
         {
             GoodBuilds++;
             _hasGoodBuild = true;
-            _targetError = null;
-            if (reason != null)
-            {
-                Host.Log.Info($"{Tag} Rebuilt {_target.Title}: {reason}.");
-                _overlay.ShowNote($"Rebuilt {_target.Title}: {reason}");
-            }
+            _error = null;
+            _overlay.ClearError();
+            if (reason == null) return;
+            Host.Log.Info($"{Tag} Rebuilt {_target.Title}: {reason}.");
+            _overlay.ShowNote($"Rebuilt {_target.Title}: {reason}");
+            return;
         }
-        else
-        {
-            var heading = Capitalised(_hasGoodBuild
-                ? $"{_target.Title} did not load; showing the last good build"
-                : $"{_target.Title} did not load");
-            _targetError = (heading, outcome.Error + "\nFix the file and save it: it is read again on its own (F5 reads everything again).");
-            Host.Log.Error($"{Tag} {heading}: {outcome.Error}");
-        }
-        ShowErrors();
-    }
-
-    private void CheckSurroundings(IReadOnlyList<string> paths, string reason)
-    {
-        _surroundingsError = null;
-        foreach (var path in paths)
-        {
-            if (TemplateLoader.TryLoad(Host, path, out _, out var error)) continue;
-            var heading = $"{path} around {_target.Title} does not load";
-            _surroundingsError = (heading, error + "\nWhat shows around it stays as it was opened.");
-            Host.Log.Error($"{Tag} {heading}: {error}");
-            break;
-        }
-        if (_surroundingsError == null)
-        {
-            var note = $"{reason}: it is around {_target.Title} and shows when the tool is started again";
-            Host.Log.Info($"{Tag} {note}.");
-            _overlay.ShowNote(note);
-        }
-        ShowErrors();
-    }
-
-    private void ShowErrors()
-    {
-        if ((_targetError ?? _surroundingsError) is { } e) _overlay.ShowError(e.Heading, e.Text);
-        else _overlay.ClearError();
+        var what = outcome.Subject ?? _target.Title;
+        var heading = Capitalised(_hasGoodBuild ? $"{what} did not load; showing the last good build" : $"{what} did not load");
+        _error = outcome.Error;
+        _overlay.ShowError(heading, outcome.Error + "\nFix the file and save it: it is read again on its own (F5 reads everything again).");
+        Host.Log.Error($"{Tag} {heading}: {outcome.Error}");
     }
 
     private static string Capitalised(string s) => s.Length > 0 ? char.ToUpperInvariant(s[0]) + s[1..] : s;

@@ -19,4 +19,12 @@ internal static class PreviewStartup
         controller.Begin(target, overlay);
         return controller;
     }
+
+    /// <summary>Destroys what the shown scene kept across loads (the game's managers), all but the tool itself, before
+    /// that scene is built again: kept, they would go on pointing at the old scene's objects.</summary>
+    public static void DropKeptObjects(GameHost host)
+    {
+        foreach (var kept in host.Scenes.Survivors.RootObjects.ToArray())
+            if (kept.Name != ObjectName) host.Destroy(kept);
+    }
 }

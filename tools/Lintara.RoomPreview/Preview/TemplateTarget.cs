@@ -61,7 +61,8 @@ internal sealed class TemplateTarget : IPreviewTarget
         }
         if (_isScene)
         {
-            // The whole scene goes and comes back; objects kept across loads (the managers, this tool) stay.
+            // The whole scene goes and comes back, and so do the objects it kept across loads.
+            PreviewStartup.DropKeptObjects(_host);
             _host.Scenes.Load(_sceneIndex);
             return BuildOutcome.Success;
         }
@@ -70,6 +71,9 @@ internal sealed class TemplateTarget : IPreviewTarget
         Place(template);
         return BuildOutcome.Success;
     }
+
+    // Nothing is shown around a template of its own.
+    public BuildOutcome RebuildAll() => Rebuild();
 
     private void BuildCanvas(LoadedScene scene)
     {
