@@ -7,13 +7,14 @@ internal sealed class BenchOptions
 {
     public const string UnderXvfbVariable = "LINTARA_BENCH_UNDER_XVFB";
 
-    public static readonly string[] Sections = ["headless", "window", "startup", "tweens"];
+    public static readonly string[] Sections = ["headless", "sprites", "window", "startup", "tweens"];
 
     public const string Usage =
         "Usage: dotnet run -c Release --project bench/Lintara.Bench [-- options]\n" +
         "  --runs N          runs of every measurement (default 5); figures are medians over them\n" +
         "  --frames N        idle frames per run and room (default 300)\n" +
-        "  --only LIST       some of: headless, window (room builds, window frames, peak memory), startup, tweens\n" +
+        "  --only LIST       some of: headless, sprites, window (room builds, window frames, peak memory), startup,\n" +
+        "                    tweens\n" +
         "  --markdown FILE   also write the figures' Markdown to FILE";
 
     public int Runs { get; private set; } = 5;

@@ -50,6 +50,11 @@ if (options.Has("headless"))
     Console.WriteLine("headless frames...");
     report.Headless.AddRange(new HeadlessFrameBench(RepoPaths.Content, options.Runs, options.Frames).Run(rooms, Console.Out));
 }
+if (options.Has("sprites"))
+{
+    Console.WriteLine("sprites...");
+    report.Sprites.AddRange(new SpriteRasterBench(RepoPaths.Content, options.Runs).Run(Console.Out));
+}
 if (options.Has("window"))
 {
     if (!hasDisplay) report.Note("No display and no xvfb-run: the window figures, room builds and peak memory were not measured.");

@@ -18,6 +18,7 @@ internal sealed class Report
     public List<RoomContent> Contents { get; } = new();
     public List<WindowBench.BareRun> Bare { get; } = new();
     public List<StartupBench.Start> Starts { get; } = new();
+    public List<SpriteRasterBench.Picture> Sprites { get; } = new();
     public double WindowPeakMegabytes { get; set; } = double.NaN;
     public int Runs { get; set; }
 
@@ -29,6 +30,7 @@ internal sealed class Report
         s.Append(header).Append("\n\n");
         Summary(s);
         RoomBuildTable(s);
+        SpriteTable(s);
         HeadlessTable(s);
         WindowTable(s);
         StartupTable(s);
@@ -112,6 +114,21 @@ internal sealed class Report
             s.Append($"| {g.Key.Room} | {r[0].Objects} | {g.Key.Cache} | {F(r, b => b.ReadParse)} | {F(r, b => b.Instantiate)} | {F(r, b => b.FirstFrame)} | " +
                      $"{F(r, b => b.Sprites)} | {F(r, b => b.Draw)} | {F(r, b => b.Total)} | {Figure.Of(r.Select(b => (double)b.TexturesMade).ToArray()).Format()} |\n");
         }
+    }
+
+    private void SpriteTable(StringBuilder s)
+    {
+        if (Sprites.Count == 0) return;
+        var pictures = Sprites.GroupBy(p => p.File)
+            .Select(g => (File: g.Key, g.First().Width, g.First().Height, Parse: Figure.Of(g.Select(p => p.Parse).ToArray()), Raster: Figure.Of(g.Select(p => p.Raster).ToArray())))
+            .OrderByDescending(p => p.Parse.Median + p.Raster.Median).ToList();
+        var totalParse = pictures.Sum(p => p.Parse.Median);
+        var totalRaster = pictures.Sum(p => p.Raster.Median);
+        s.Append($"\nSprites drawn for the first time, without a window: {pictures.Count} pictures of content/Sprites at two thirds of their size " +
+                 $"take {Figure.Number(totalParse)} ms to parse and {Figure.Number(totalRaster)} ms to rasterise in all (medians); the slowest (ms):\n\n");
+        s.Append("| picture | pixels | parse | rasterise |\n|---|---|---|---|\n");
+        foreach (var p in pictures.Take(12))
+            s.Append($"| {p.File} | {p.Width} x {p.Height} | {p.Parse.Format()} | {p.Raster.Format()} |\n");
     }
 
     private void HeadlessTable(StringBuilder s)
