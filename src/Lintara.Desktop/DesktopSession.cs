@@ -103,6 +103,8 @@ internal sealed class DesktopSession : IDisposable
         _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
         _sprites = new SpriteTextureCache(_svg, log);
+        // Sprites the game let go of (a room left behind) give their textures back at once.
+        _host.Resources.AssetsReleased += _sprites.Release;
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
         if (_audio != null) _host.Audio.Backend = _audio;

@@ -4,8 +4,9 @@ using Svg.Skia;
 namespace Lintara.Desktop;
 
 /// <summary>
-/// Turns SVG files into pixels at any size with Svg.Skia. Each file is parsed once; rasterising draws its picture
-/// scaled to the requested size. Pixels come out as RGBA, premultiplied by alpha, rows top to bottom, which is what
+/// Turns SVG files into pixels at any size with Svg.Skia. Each file is parsed once and kept until it is forgotten
+/// (the sprite cache does so when the file's last texture goes); rasterising draws its picture scaled to the
+/// requested size. Pixels come out as RGBA, premultiplied by alpha, rows top to bottom, which is what
 /// the renderer uploads and blends (premultiplied pixels filter without dark fringes at transparent edges).
 /// </summary>
 /// <remarks>Safe to call from several threads at once (the sprite cache rasterises a frame's new pictures side by
@@ -21,38 +22,66 @@ internal sealed class SvgRasterizer : IDisposable
     /// stretching the SVG's own width and height over it. Null with <paramref name="error"/> set when the file is
     /// missing or broken.
     /// </summary>
-    public byte[]? Rasterize(string file, int width, int height, out string? error)
+    public unsafe byte[]? Rasterize(string file, int width, int height, out string? error)
     {
-        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs at least 1 x 1 pixels, not {width} x {height}.");
+        CheckSize(width, height);
+        var pixels = new byte[(long)width * height * 4];
+        fixed (byte* p = pixels) return RasterizeInto(file, width, height, (IntPtr)p, out error) ? pixels : null;
+    }
+
+    /// <summary>
+    /// As <see cref="Rasterize"/>, into <paramref name="pixels"/>: <paramref name="width"/> x <paramref name="height"/>
+    /// x 4 bytes the caller owns (the sprite cache's are native memory, freed as soon as they are uploaded).
+    /// </summary>
+    public bool RasterizeInto(string file, int width, int height, IntPtr pixels, out string? error)
+    {
+        CheckSize(width, height);
         var svg = Parse(file, out error);
-        if (svg?.Picture == null) return null;
+        if (svg?.Picture == null) return false;
         var bounds = svg.Picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0)
         {
             error = "the SVG has no size (give the root element a width and height or a viewBox)";
-            return null;
+            return false;
         }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
-        unsafe
+        using var surface = SKSurface.Create(info, pixels, info.RowBytes);
+        if (surface == null)
         {
-            fixed (byte* p = pixels)
-            {
-                using var surface = SKSurface.Create(info, (IntPtr)p, info.RowBytes);
-                if (surface == null)
-                {
-                    error = $"Skia could not make a {width} x {height} drawing surface";
-                    return null;
-                }
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                canvas.Scale(width / bounds.Width, height / bounds.Height);
-                canvas.Translate(-bounds.Left, -bounds.Top);
-                canvas.DrawPicture(svg.Picture);
-                canvas.Flush();
-            }
+            error = $"Skia could not make a {width} x {height} drawing surface";
+            return false;
         }
-        return pixels;
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(svg.Picture);
+        canvas.Flush();
+        return true;
+    }
+
+    /// <summary>Lets go of the parsed picture of <paramref name="file"/> (the next rasterising parses it again).
+    /// Only while nothing is rasterising that file.</summary>
+    public void Forget(string file)
+    {
+        SKSvg? svg;
+        lock (_lock)
+        {
+            if (!_parsed.Remove(file, out svg)) return;
+            _errors.Remove(file);
+        }
+        svg?.Dispose();
+    }
+
+    /// <summary>How many files are held parsed.</summary>
+    public int ParsedCount
+    {
+        get { lock (_lock) return _parsed.Count; }
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"A picture needs at least 1 x 1 pixels, not {width} x {height}.");
     }
 
     // What the game's art is made of: gradients, a pattern, clipping, group opacity and transforms, strokes, and the

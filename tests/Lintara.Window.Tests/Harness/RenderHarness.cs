@@ -29,6 +29,9 @@ public sealed class RenderHarness : IDisposable
     /// <summary>Textures the renderer's sprite cache has made so far.</summary>
     internal int TexturesMade => Invoke(() => _sprites!.Made);
 
+    /// <summary>Runs <paramref name="work"/> with the renderer's sprite cache and rasteriser, on the window's thread.</summary>
+    internal T WithSprites<T>(Func<SpriteTextureCache, SvgRasterizer, T> work) => Invoke(() => work(_sprites!, _svg!));
+
     /// <summary>Sizes of pictures the sprite cache is rasterising in the background.</summary>
     internal int TexturesInBackground => Invoke(() => _sprites!.InBackground);
 

@@ -107,6 +107,33 @@ public class RendererTests
     }
 
     [WindowFact]
+    public void Textures_of_sprites_the_game_let_go_of_go_at_once_with_their_parse()
+    {
+        var sprite = TestSvg.Write(Folder("release"), "released-disc", TestSvg.RedDisc, 100, 100);
+        var other = TestSvg.Write(Folder("release"), "kept-disc", TestSvg.RedDisc, 100, 100);
+        var list = new DrawList();
+        Draw.Sprite(list, sprite, new Rect(100, 100, 100, 100));
+        Draw.Sprite(list, sprite, new Rect(300, 100, 300, 300));
+        Draw.Sprite(list, other, new Rect(700, 100, 100, 100));
+        _window.Render(list);
+        var (count, parsed, bytes) = _window.WithSprites((c, svg) => (c.Count, svg.ParsedCount, c.Bytes));
+        var made = _window.TexturesMade;
+
+        var (after, parsedAfter, bytesAfter) = _window.WithSprites((c, svg) =>
+        {
+            c.Release([sprite.Path, "Levels/Level_001", "Sprites/never/drawn"]);
+            return (c.Count, svg.ParsedCount, c.Bytes);
+        });
+
+        Assert.Equal(count - 2, after);
+        Assert.Equal(parsed - 1, parsedAfter);
+        Assert.True(bytes - bytesAfter >= 4 * (100 * 100 + 300 * 300), "both sizes' bytes are given back");
+        var shot = _window.Render(list);
+        Assert.Equal(made + 2, _window.TexturesMade);
+        Assert.True(shot.At(450, 250).IsNear(255, 0, 0), "drawn again from a new texture");
+    }
+
+    [WindowFact]
     public void Soft_edges_blend_without_dark_fringes_and_tints_apply_alpha()
     {
         var disc = TestSvg.Write(Folder("fringe"), "red-disc", TestSvg.RedDisc, 100, 100);
