@@ -83,8 +83,8 @@ public sealed class StartSceneController : Component
 
         AdsManager.Inst.Inject(GameServices.CreateAdsService(Config.Ads));
 
-        // The fixed creation order; the dialog and inventory managers take their places in it (dialogs first,
-        // inventory after SceneManager) as they arrive.
+        // The fixed creation order; the inventory manager takes its place in it (after SceneManager) as it arrives.
+        DialogManager.GetInstance();
         ExtraManager.GetInstance();
         GameManager.GetInstance();
         LevelManager.GetInstance();
@@ -97,6 +97,8 @@ public sealed class StartSceneController : Component
         LogManager.GetInstance();
         LocalizationManager.GetInstance();
 
+        var pauseMenu = gui.gameScene?.guiPanel?.pauseMenu;
+        if (pauseMenu.Exists()) pauseMenu!.Initialize();
         if (gui.adsPanel.Exists()) gui.adsPanel!.Initialize();
     }
 
@@ -154,7 +156,11 @@ public sealed class StartSceneController : Component
         if (gui!.menuPanel.Exists()) gui.menuPanel!.SceneObject.SetActive(false);
         game.SceneObject.SetActive(true);
         game.Touchable = true;
-        // The toolbar's show tween and the level number join here with the game screen and the level controller.
+        var panel = game.guiPanel;
+        if (!panel.Exists()) return;
+        panel!.toolbarPanel?.Show();
+        var room = Host.Find("PanelLevels")?.GetComponentInChildren<LevelController>(includeInactive: true);
+        if (room != null) panel.SetLevelNumber(room.levelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void OnAppPause(bool paused)

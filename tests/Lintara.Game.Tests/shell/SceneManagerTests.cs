@@ -67,12 +67,16 @@ public class SceneManagerTests : ShellTest
     {
         var scenes = SceneManager.Inst;
         scenes.ChangeScene(typeof(MainMenuScene));
+        Assert.False(scenes.IsTouchable);
+        Host.StepSeconds(0.5f); // the menu's show
         Assert.True(scenes.IsCurSceneActive);
         Assert.True(scenes.IsTouchable);
 
         scenes.ChangeScene(typeof(StagesScene));
         Assert.Same(_gui.mainMenu, scenes.PrevScene);
-        Assert.False(_gui.mainMenu!.SceneObject.ActiveSelf); // the menu hid at once
+        Assert.True(scenes.IsPrevSceneActive);
+        Host.StepSeconds(0.5f); // the menu's hide
+        Assert.False(_gui.mainMenu!.SceneObject.ActiveSelf);
         Assert.False(scenes.IsPrevSceneActive);
         Assert.Equal(new[] { "show" }, _stages.Calls);
         Assert.False(scenes.IsTouchable);
@@ -137,6 +141,7 @@ public class SceneManagerTests : ShellTest
         _gui.dialogController!.SceneObject.SetActive(true);
 
         PressBack();
+        Host.StepSeconds(0.5f); // the panel's hide
         Assert.False(_gui.dialogController.IsActive);
         Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
 
@@ -157,6 +162,7 @@ public class SceneManagerTests : ShellTest
         PressBack();
         Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
         _gui.loadingPanel.Hide();
+        Host.StepUntil(() => !_gui.loadingPanel.IsActive, what: "the panel gone");
         PressBack();
         Assert.Equal("back", _stages.Calls[^1]);
     }
@@ -164,20 +170,26 @@ public class SceneManagerTests : ShellTest
     [Fact]
     public void Going_into_a_level_shows_the_game_screen_after_the_level_is_there()
     {
+        Host.Types.Register(typeof(LevelManager).Assembly);
+        var rooms = new SceneObject("PanelLevels", _gui.gameScene!.SceneObject);
+        _gui.gameScene.levelPanelController = rooms.AddComponent<LevelPanelController>();
+        _gui.gameScene.levelPanelController.levelContainer = rooms.Transform;
         var scenes = SceneManager.Inst;
         scenes.ChangeScene(typeof(MainMenuScene));
 
-        scenes.ChangeToGameScene(3);
-        Assert.IsType<GameScene>(scenes.CurScene);
-        Assert.Equal(3, LevelManager.Inst.CurLevel!.id);
-        Assert.False(_gui.loadingPanel!.IsActive);
+        scenes.ChangeToGameScene(1);
+        Assert.False(scenes.IsTouchable);
+        Host.StepUntil(() => scenes.CurScene is GameScene && !_gui.loadingPanel!.IsActive, what: "the game screen with the panel gone");
+        Assert.Equal(1, LevelManager.Inst.CurLevel!.id);
+        Assert.NotNull(rooms.FindChild("Level_001"));
         Assert.True(scenes.IsTouchable);
 
         scenes.ChangeToGameScene(51);
+        Host.StepUntil(() => !_gui.loadingPanel!.IsActive, what: "the panel gone again");
         Assert.IsType<GameScene>(scenes.CurScene);
-        Assert.Equal(3, LevelManager.Inst.CurLevel!.id);
-        Assert.False(_gui.loadingPanel.IsActive);
+        Assert.Equal(1, LevelManager.Inst.CurLevel!.id);
         Assert.True(scenes.IsTouchable);
         Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("ChangeToGameScene(51)"));
     }
+
 }

@@ -57,6 +57,21 @@ public class StartupTests : ShellTest
     }
 
     [Fact]
+    public void The_fading_splash_lets_the_first_tap_through_to_the_live_menu()
+    {
+        NewHost(NewFolder(), Platform.Desktop);
+        LintaraGame.Configure(Host);
+        Host.StepUntil(() => Host.Scenes.ActiveScene.BuildIndex == 1 && SceneManager.Inst.CurScene is MainMenuScene
+            && SceneManager.Inst.IsCurSceneActive, what: "the main menu taking input");
+        Assert.NotNull(Host.Find("LoadingCanvas")); // still fading out over the menu
+
+        var play = Host.FindComponents<MainMenuScene>()[0].SceneObject.FindDescendant("Play")!;
+        new PointerDriver(Host).Tap(play);
+        Host.StepUntil(() => LevelManager.Inst.CurLevel != null, what: "the first room to load");
+        Assert.Equal(1, LevelManager.Inst.CurLevel!.id);
+    }
+
+    [Fact]
     public void A_second_run_reads_the_progress_the_first_one_wrote()
     {
         var folder = NewFolder();
@@ -102,15 +117,16 @@ public class StartupTests : ShellTest
         NewHost();
         LintaraGame.Prepare(Host);
         Config.Debug.enabled = true;
-        Config.Debug.debugLevel = 5;
+        Config.Debug.debugLevel = 2;
         Host.Scenes.Load(LintaraGame.MAIN_SCENE_INDEX);
         Host.Step();
-
         var scenes = SceneManager.Inst;
-        Assert.IsType<GameScene>(scenes.CurScene);
-        Assert.Null(scenes.PrevScene);
-        Assert.Equal(5, LevelManager.Inst.CurLevel!.id);
         var gui = GUIManager.Inst.controller!;
+        // The room loads behind the loading panel over a few frames.
+        Host.StepUntil(() => scenes.CurScene is GameScene && !gui.loadingPanel!.IsActive, what: "the game screen with the panel gone");
+
+        Assert.Null(scenes.PrevScene);
+        Assert.Equal(2, LevelManager.Inst.CurLevel!.id);
         Assert.False(gui.mainMenu!.SceneObject.ActiveSelf);
         Assert.False(gui.loadingPanel!.IsActive);
         Assert.True(gui.debugPanel!.SceneObject.ActiveSelf);

@@ -95,7 +95,7 @@ def keypad_panel():
 def key(label, pressed):
     w, h = 140, 130
     s = Svg(w, h, f'keypad key "{label}"' + (', pressed' if pressed else ''), M)
-    face = {'clear': '#D9605A', 'enter': '#4FAE7E'}.get(label, '#F1E4C4')
+    face = {'clear': '#D9605A', 'enter': '#4FAE7E', 'close': '#4A5E86'}.get(label, '#F1E4C4')
     if pressed:
         face = shade(face, 0.1)
     edge = outline_of(face)
@@ -105,7 +105,7 @@ def key(label, pressed):
     s.path(rr(8, 8 + dy, w - 16, h - 34, 24), fill=s.lin([(0, tint(face, 0.4)), (0.6, face), (1, shade(face, 0.1))], 0, 0, 0.2, 1), stroke=edge, stroke_width=OUTLINE)
     s.end()
     s.path(rr(20, 14 + dy, w - 40, 26, 13), fill='#FFFFFF', fill_opacity=0.3)
-    ink = shade(face, 0.62) if label not in ('clear', 'enter') else '#FFFFFF'
+    ink = shade(face, 0.62) if label not in ('clear', 'enter', 'close') else '#FFFFFF'
     cx, cy = w / 2, 8 + dy + (h - 34) / 2
     if label.isdigit():
         digit(s, label, cx - 20, cy - 34, 68, ink, 11, outline=None)
@@ -115,11 +115,38 @@ def key(label, pressed):
         s.path(d, fill='none', stroke=shade(face, 0.5), stroke_width=ICON_STROKE + 4, stroke_linejoin='round')
         s.path(d, fill='none', stroke=ink, stroke_width=ICON_STROKE - 3, stroke_linejoin='round')
         s.path(f'M{cx - 2} {cy - 9}L{cx + 16} {cy + 9}M{cx + 16} {cy - 9}L{cx - 2} {cy + 9}', stroke=ink, stroke_width=7, stroke_linecap='round')
+    elif label == 'close':
+        # A cross: the pad closes without a code.
+        d = f'M{cx - 20} {cy - 20}L{cx + 20} {cy + 20}M{cx + 20} {cy - 20}L{cx - 20} {cy + 20}'
+        s.path(d, fill='none', stroke=shade(face, 0.5), stroke_width=ICON_STROKE + 5, stroke_linecap='round')
+        s.path(d, fill='none', stroke=ink, stroke_width=ICON_STROKE, stroke_linecap='round')
     else:
         d = f'M{cx - 28} {cy + 2}L{cx - 8} {cy + 22}L{cx + 30} {cy - 20}'
         s.path(d, fill='none', stroke=shade(face, 0.5), stroke_width=ICON_STROKE + 5, stroke_linecap='round', stroke_linejoin='round')
         s.path(d, fill='none', stroke=ink, stroke_width=ICON_STROKE, stroke_linecap='round', stroke_linejoin='round')
     s.save(f'game/key_{label}' + ('_pressed' if pressed else ''))
+
+
+def door_keypad():
+    w, h = 160, 230
+    s = Svg(w, h, 'wall keypad beside a coded door: a brass plate with a display and twelve small keys (the room opens the game keypad from it)', M)
+    b = N['brass']
+    s.path(rr(14, 16, w - 24, h - 24, 18), fill=SHADOW, fill_opacity=0.25, filter=s.blur(5))
+    s.path(rr(8, 8, w - 22, h - 22, 18), fill=s.lin([(0, tint(b, 0.35)), (0.55, b), (1, shade(b, 0.3))], 0, 0, 0.4, 1), stroke=outline_of(b), stroke_width=OUTLINE)
+    c = '#3A4866'
+    s.path(rr(20, 20, w - 46, h - 46, 12), fill=s.lin([(0, tint(c, 0.12)), (1, shade(c, 0.25))], 0, 0, 0.2, 1), stroke=shade(b, 0.45), stroke_width=OUTLINE_SMALL)
+    s.path(rr(30, 30, w - 66, 34, 8), fill=s.lin([(0, '#0E1A16'), (1, '#1C3A30')], 0, 0, 0, 1), stroke='#0A120F', stroke_width=2)
+    for i in range(4):
+        s.path(rr(40 + i * 18, 42, 10, 10, 2), fill='#7BE3A0', fill_opacity=0.75)
+    key = '#F1E4C4'
+    for r in range(4):
+        for col in range(3):
+            x, y = 51 + col * 26, 86 + r * 29
+            fill = {(3, 0): '#D9605A', (3, 2): '#4A5E86'}.get((r, col), key)
+            s.circle(x, y, 10, fill=s.rad([(0, tint(fill, 0.45)), (1, fill)], 0.35, 0.3, 0.8), stroke=outline_of(fill), stroke_width=2)
+    for x, y in ((16, 16), (138, 16), (16, 208), (138, 208)):
+        s.circle(x, y, 4, fill=s.rad([(0, '#F2F4F6'), (1, '#8D99A6')]), stroke='#4B5561', stroke_width=1.5)
+    s.save('game/door_keypad')
 
 
 # Doors ----------------------------------------------------------------------------------------------------------------
@@ -539,9 +566,10 @@ def build():
     slot(True)
     slot_light()
     keypad_panel()
-    for label in [str(i) for i in range(10)] + ['clear', 'enter']:
+    for label in [str(i) for i in range(10)] + ['clear', 'enter', 'close']:
         key(label, False)
         key(label, True)
+    door_keypad()
     for st in range(1, 6):
         door_leaf(st)
         door_frame(st)
