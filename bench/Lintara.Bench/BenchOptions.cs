@@ -34,6 +34,9 @@ internal sealed class BenchOptions
 
     public string? ResultFile { get; private set; }
 
+    /// <summary>The game's data folder for the worker (rendered sounds kept there).</summary>
+    public string? DataFolder { get; private set; }
+
     public bool Has(string section) => Only.Count == 0 || Only.Contains(section);
 
     public bool NeedsDisplay => Has("window") || Has("startup");
@@ -71,12 +74,13 @@ internal sealed class BenchOptions
                 case "--worker": o.Worker = Value(); break;
                 case "--out": o.OutputFolder = Value(); break;
                 case "--result": o.ResultFile = Value(); break;
+                case "--data": o.DataFolder = Value(); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
-        if (o.Worker != null && (o.Worker != "window" || o.OutputFolder == null || o.ResultFile == null))
-            throw new ArgumentException("--worker window needs --out FOLDER and --result FILE (the bench passes them itself).");
+        if (o.Worker != null && (o.Worker != "window" || o.OutputFolder == null || o.ResultFile == null || o.DataFolder == null))
+            throw new ArgumentException("--worker window needs --out FOLDER, --data FOLDER and --result FILE (the bench passes them itself).");
         return o;
     }
 }

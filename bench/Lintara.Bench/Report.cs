@@ -44,6 +44,8 @@ internal sealed class Report
         s.Append("| measure | figure | target |\n|---|---|---|\n");
         Worst(s, "room build, warm sprite cache (slowest room)", Builds.Where(b => b.Cache == "warm").GroupBy(b => b.Room),
             g => g.Select(b => b.Total), "ms", "at most 15 ms");
+        Worst(s, "room build, entered from the previous room (slowest room)", Builds.Where(b => b.Cache == "entered").GroupBy(b => b.Room),
+            g => g.Select(b => b.Total), "ms", "");
         Worst(s, "room build, cold sprite cache (slowest room)", Builds.Where(b => b.Cache == "cold").GroupBy(b => b.Room),
             g => g.Select(b => b.Total), "ms", "at most 150 ms");
         Worst(s, "headless frame, idle (slowest room)", Headless.Where(h => h.Mode == "idle").GroupBy(h => h.Room),
@@ -105,16 +107,21 @@ internal sealed class Report
     private void RoomBuildTable(StringBuilder s)
     {
         if (Builds.Count == 0) return;
-        s.Append("\nRoom build, from the load request to the first frame shown (ms):\n\n");
-        s.Append("| room | objects | sprite cache | read and parse | instantiate | first frame | sprites | draw | total | textures made |\n");
-        s.Append("|---|---|---|---|---|---|---|---|---|---|\n");
-        foreach (var g in Builds.GroupBy(b => (b.Room, b.Cache)))
+        s.Append("\nRoom build through the level flow, from the load request to the room's first frame shown (ms). " +
+                 "Entered: from the previous room, the sprite cache holding what it drew; warm: the room rebuilt (as a restart), " +
+                 "everything cached; cold: a new, empty sprite cache (the game screen's pictures made again too):\n\n");
+        s.Append("| room | objects | sprite cache | frames | read and parse | instantiate | first frame | sprites | draw | rest of the flow | total |\n");
+        s.Append("|---|---|---|---|---|---|---|---|---|---|---|\n");
+        foreach (var g in Builds.GroupBy(b => (b.Room, b.Cache)).OrderBy(g => g.Key.Room, StringComparer.Ordinal).ThenBy(g => CacheOrder(g.Key.Cache)))
         {
             var r = g.ToList();
-            s.Append($"| {g.Key.Room} | {r[0].Objects} | {g.Key.Cache} | {F(r, b => b.ReadParse)} | {F(r, b => b.Instantiate)} | {F(r, b => b.FirstFrame)} | " +
-                     $"{F(r, b => b.Sprites)} | {F(r, b => b.Draw)} | {F(r, b => b.Total)} | {Figure.Of(r.Select(b => (double)b.TexturesMade).ToArray()).Format()} |\n");
+            s.Append($"| {g.Key.Room} | {r[0].Objects} | {g.Key.Cache} | {Figure.Of(r.Select(b => (double)b.Frames).ToArray()).Format()} | " +
+                     $"{F(r, b => b.ReadParse)} | {F(r, b => b.Instantiate)} | {F(r, b => b.FirstFrame)} | {F(r, b => b.Sprites)} | " +
+                     $"{F(r, b => b.Draw)} | {F(r, b => b.Other)} | {F(r, b => b.Total)} |\n");
         }
     }
+
+    private static int CacheOrder(string cache) => cache switch { "entered" => 0, "warm" => 1, _ => 2 };
 
     private void SpriteTable(StringBuilder s)
     {
