@@ -38,6 +38,27 @@ public class PictureReloadTests
         Assert.True(_window.Render(list).At(640, 360).IsNear(255, 0, 0), "the fixed file is read again");
     }
 
+    [WindowFact]
+    public void A_size_still_being_made_from_the_old_file_never_arrives_after_it_is_forgotten()
+    {
+        var folder = Path.Combine(Artifacts.Folder, "svg-reload-growing");
+        var sprite = TestSvg.Write(folder, "disc", TestSvg.RedDisc, 100, 100);
+        var small = new DrawList();
+        Draw.Sprite(small, sprite, new Rect(590, 310, 100, 100));
+        var large = new DrawList();
+        Draw.Sprite(large, sprite, new Rect(440, 160, 400, 400));
+        _window.Render(small);
+        // A new size of a picture that has a texture is made in the background, from the red file.
+        _window.Render(large);
+        File.WriteAllText(sprite.FilePath!, BlueDisc);
+        _window.ForgetPicture(sprite.FilePath!);
+        _window.WaitForBackgroundTextures();
+
+        _window.Render(large);
+        Assert.True(_window.Render(large).At(640, 360).IsNear(0, 0, 255), "the large size comes from the new file");
+        Assert.Equal(0, _window.TexturesInBackground);
+    }
+
     [Fact]
     public void The_rasteriser_reads_a_forgotten_file_again()
     {
