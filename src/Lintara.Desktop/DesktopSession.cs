@@ -86,16 +86,20 @@ internal sealed class DesktopSession : IDisposable
                 return DesktopRunner.ExitUsage;
             }
         }
-        var problem = DisplayProbe.FindProblem();
+        var problem = DisplayProbe.FindProblem(out var probeConnection);
         if (problem != null)
         {
             log.Error(problem);
             return DesktopRunner.ExitNoDisplay;
         }
-        if (!OpenWindow())
+        // The probe's connection stays open until the window's own is: see DisplayProbe.
+        using (probeConnection)
         {
-            log.Error("Lintara could not open its window: the OpenGL driver refused it (raylib's messages above say why).\n" + DisplayProbe.HowToRun);
-            return DesktopRunner.ExitNoDisplay;
+            if (!OpenWindow())
+            {
+                log.Error("Lintara could not open its window: the OpenGL driver refused it (raylib's messages above say why).\n" + DisplayProbe.HowToRun);
+                return DesktopRunner.ExitNoDisplay;
+            }
         }
         if (!Directory.Exists(_host.Options.ContentRoot))
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
