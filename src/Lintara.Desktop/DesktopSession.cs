@@ -113,7 +113,8 @@ internal sealed class DesktopSession : IDisposable
         _fonts = FontSet.Load(log, bold => bold ? fontFiles.Result.Bold : fontFiles.Result.Regular);
         _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
-        _sprites = new SpriteTextureCache(_svg, log);
+        // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
+        _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
         // Sprites the game let go of (a room left behind) give their textures back at once.
         _host.Resources.AssetsReleased += _sprites.Release;
         _host.Resources.AssetsForgotten += ForgetPictures;
