@@ -127,6 +127,7 @@ internal sealed class SpriteTextureCache : IDisposable
         job.Run(_rasterizer);
         Collect(job);
         MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _rasterizer.ReleaseCaches();
         if (!_textures.TryGetValue(key, out entry)) return false;
         texture = entry.Texture;
         return true;
@@ -148,7 +149,7 @@ internal sealed class SpriteTextureCache : IDisposable
     /// </summary>
     public void MakeNoted()
     {
-        if (_background.Count > 0) UploadFinished();
+        if (_background.Count > 0 && UploadFinished() && _noted.Count == 0) _rasterizer.ReleaseCaches();
         if (_noted.Count == 0) return;
         var started = Stopwatch.GetTimestamp();
         List<Job>? now = null;
@@ -171,6 +172,7 @@ internal sealed class SpriteTextureCache : IDisposable
                 foreach (var job in jobs) job.Run(_rasterizer);
             });
             foreach (var job in now) Collect(job);
+            _rasterizer.ReleaseCaches();
         }
         MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
@@ -188,7 +190,8 @@ internal sealed class SpriteTextureCache : IDisposable
         }
     }
 
-    private void UploadFinished()
+    // True when anything finished.
+    private bool UploadFinished()
     {
         _finished.Clear();
         foreach (var job in _background.Values)
@@ -204,6 +207,7 @@ internal sealed class SpriteTextureCache : IDisposable
             }
             Collect(job);
         }
+        return _finished.Count > 0;
     }
 
     // Uploads a finished job's pixels, or reports why there are none; its native memory is freed either way.
