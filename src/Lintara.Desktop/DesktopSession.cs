@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lintara.Desktop;
@@ -32,6 +33,8 @@ internal sealed class DesktopSession : IDisposable
     private DrawListRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private bool? _vsync;
+    // Set from the signal handler's thread; the loop reads it once a frame.
+    private volatile bool _stopSignalled;
 
     public DesktopSession(DesktopOptions options)
     {
@@ -99,6 +102,10 @@ internal sealed class DesktopSession : IDisposable
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
         if (_audio != null) _host.Audio.Backend = _audio;
 
+        // A terminal's Ctrl+C, or the system's request to end (log-out, shutdown, a script's kill), ends the game
+        // as the window's close button does: the frame finishes, quit hooks run, settings are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         try
         {
             startGame(_host);
@@ -138,7 +145,7 @@ internal sealed class DesktopSession : IDisposable
         var pacer = new FramePacer();
         var list = new DrawList();
         var closeAsked = false;
-        while (!Raylib.WindowShouldClose() && !_host.App.QuitRequested && !closeAsked)
+        while (!Raylib.WindowShouldClose() && !_host.App.QuitRequested && !closeAsked && !_stopSignalled)
         {
             if (_options.Frames is { } frames && Frame >= frames) break;
             var box = CurrentLetterbox();
@@ -172,6 +179,12 @@ internal sealed class DesktopSession : IDisposable
             Raylib.PollInputEvents();
             Frame++;
         }
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopSignalled = true;
     }
 
     /// <summary>Applies this frame's scripted steps; true when the script closes the window.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Lintara.Engine;
@@ -106,7 +107,16 @@ public class GameHost
     /// alphas are multiplied in, fully transparent graphics skipped, and rectangular masks become clip pushes and
     /// pops. An unchanged frame allocates nothing.
     /// </summary>
-    public void BuildDrawList(DrawList list) => (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
+    public void BuildDrawList(DrawList list)
+    {
+        var started = Stopwatch.GetTimestamp();
+        (_drawListBuilder ??= new DrawListBuilder(this)).Build(list);
+        PhaseTimes.RecordDrawList(started, Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>How long the phases of the last frame and the last draw list took.</summary>
+    public FramePhaseTimes PhaseTimes { get; } = new();
+
     /// <summary>This host's tweens; they advance in the tween phase of every frame.</summary>
     public TweenManager Tweens { get; }
 
@@ -272,17 +282,20 @@ public class GameHost
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. See the class remarks for the order.</summary>
     public void Step(float dt)
     {
+        var started = Stopwatch.GetTimestamp();
         Time.Advance(dt);
         MainThread.Drain();
         foreach (var s in Subsystems) Guarded(s, static x => x.BeginFrame());
         Scenes.Update();
         Lifecycle.RunPendingStarts();
+        var input = Stopwatch.GetTimestamp();
         Input.BeginFrame();
         _canvasBuffer.Clear();
         _canvasBuffer.AddRange(Canvases);
         foreach (var c in _canvasBuffer) c.UpdateLayout();
         foreach (var s in Subsystems) Guarded(s, static x => x.DispatchInput());
 
+        var physics = Stopwatch.GetTimestamp();
         Time.PhysicsAccumulator += Time.DeltaTime;
         var ticks = 0;
         var fixedDt = Time.FixedDeltaTime;
@@ -297,19 +310,24 @@ public class GameHost
         }
         if (ticks == Time.MaxTicksPerFrame && Time.PhysicsAccumulator > fixedDt) Time.PhysicsAccumulator = 0;
 
+        var update = Stopwatch.GetTimestamp();
         Lifecycle.RunPendingStarts();
         CallPhase(nameof(Component.OnUpdate), static c => c.OnUpdate());
         Routines.ResumeFrame();
         Delayed.RunDue();
+        var tweens = Stopwatch.GetTimestamp();
         foreach (var s in Subsystems) Guarded(s, static x => x.AfterUpdate());
+        var late = Stopwatch.GetTimestamp();
         CallPhase(nameof(Component.OnLateUpdate), static c => c.OnLateUpdate());
         foreach (var s in Subsystems) Guarded(s, static x => x.AfterLateUpdate());
 
+        var endOfFrame = Stopwatch.GetTimestamp();
         InEndOfFramePhase = true;
         Routines.ResumeEndOfFrame();
         CallPhase(nameof(Component.OnEndOfFrame), static c => c.OnEndOfFrame());
         InEndOfFramePhase = false;
         foreach (var s in Subsystems) Guarded(s, static x => x.EndFrame());
+        PhaseTimes.Record(started, input, physics, update, tweens, late, endOfFrame, Stopwatch.GetTimestamp());
     }
 
     private void Guarded(IHostSubsystem s, Action<IHostSubsystem> call)

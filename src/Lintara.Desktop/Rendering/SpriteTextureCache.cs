@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 
@@ -37,6 +38,12 @@ internal sealed class SpriteTextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Textures made so far (rasterised and uploaded), evicted ones included.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Wall time spent making them, in milliseconds: what drawing a sprite for the first time at a size costs.</summary>
+    public double MakeMilliseconds { get; private set; }
+
     /// <summary>The texture for <paramref name="sprite"/> drawn at about this many pixels; false when it can't be drawn.</summary>
     public bool TryGet(Sprite sprite, float pixelWidth, float pixelHeight, out Texture2D texture)
     {
@@ -57,13 +64,17 @@ internal sealed class SpriteTextureCache : IDisposable
             texture = entry.Texture;
             return true;
         }
+        var started = Stopwatch.GetTimestamp();
         var pixels = _rasterizer.Rasterize(file, key.Item2, key.Item3, out var error);
         if (pixels == null)
         {
+            MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             Report(file, $"[Sprites] Can't draw '{sprite.Path}' from {file}: {error}; drawing a magenta cross in its place.");
             return false;
         }
         texture = Upload(pixels, key.Item2, key.Item3);
+        MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Made++;
         entry = new Entry { Texture = texture, Bytes = pixels.LongLength, LastUsedFrame = _frame };
         _textures[key] = entry;
         Bytes += entry.Bytes;

@@ -12,16 +12,21 @@ public static class SoundResources
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Resources.RegisterLoader<AudioClip>(SoundLoader.SoundExtension, f => Render(f, host.Log));
-        host.Resources.RegisterLoader<AudioClip>(SoundLoader.MusicExtension, f => Render(f, host.Log));
+        var cache = host.Options.DataFolder is { } data ? new RenderedSoundCache(Path.Combine(data, CacheFolder), host.Log) : null;
+        host.Resources.RegisterLoader<AudioClip>(SoundLoader.SoundExtension, f => Render(f, host.Log, cache));
+        host.Resources.RegisterLoader<AudioClip>(SoundLoader.MusicExtension, f => Render(f, host.Log, cache));
     }
 
-    private static AudioClip? Render(ResourceFile file, EngineLog log)
+    /// <summary>Where in the data folder rendered samples are kept between runs, so that only the first start renders
+    /// the music.</summary>
+    public const string CacheFolder = "cache/sounds";
+
+    private static AudioClip? Render(ResourceFile file, EngineLog log, RenderedSoundCache? cache)
     {
         // The renderer reports into a log of its own, so that its reason becomes the resources' one line about the
         // file instead of a second line beside it.
         var problems = new EngineLog();
-        var clip = SoundLoader.Load(file.DisplayName, file.ReadAllText(), problems);
+        var clip = SoundLoader.Load(file.DisplayName, file.ReadAllText(), problems, cache);
         if (clip != null) return clip;
         var problem = problems.Recent.Count > 0 ? problems.Recent[^1] : default;
         if (problem.Exception != null)

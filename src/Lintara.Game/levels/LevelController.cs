@@ -24,7 +24,7 @@ public sealed class LevelController : Component
     public int levelId;
 
     /// <summary>Game clock when the level was last shown.</summary>
-    [NotAuthored] public float startLevelTimeMark;
+    [NotAuthored] public double startLevelTimeMark;
 
     [NotAuthored] public bool isSuccess;
 
@@ -66,8 +66,12 @@ public sealed class LevelController : Component
     }
 
     /// <summary>Whole seconds since the level was shown, halves rounded to the even number.</summary>
-    public int CalculateLevelDuration() =>
-        (int)Math.Round(Host.Time.Time - startLevelTimeMark, MidpointRounding.ToEven);
+    public int CalculateLevelDuration()
+    {
+        // Frame times add up in binary fractions: a room shown for exactly n.5 s must not read as a hair under it.
+        var seconds = Math.Round(Host.Time.TimeAsDouble - startLevelTimeMark, 6);
+        return (int)Math.Round(seconds, MidpointRounding.ToEven);
+    }
 
     public void OnLevelShowed()
     {
@@ -121,7 +125,7 @@ public sealed class LevelController : Component
 
     public void OnDoorOpen() => onDoorOpen.Invoke();
 
-    public void SetStartLevelTimeMark() => startLevelTimeMark = Host.Time.Time;
+    public void SetStartLevelTimeMark() => startLevelTimeMark = Host.Time.TimeAsDouble;
 
     private void ShowExit()
     {

@@ -23,6 +23,7 @@ public sealed class SceneManager : SceneObjectSingleton<SceneManager>
     private Scene? curScene;
     private bool isPrevSceneActive;
     private bool isCurSceneActive;
+    private bool startupReported;
     private GUIController? gui;
 
     public Scene? PrevScene => prevScene;
@@ -127,6 +128,18 @@ public sealed class SceneManager : SceneObjectSingleton<SceneManager>
             curScene.OnSceneShowed();
         }
         Touchable = true;
+        if (!startupReported && curScene is MainMenuScene) ReportStartup();
+    }
+
+    // Start-up ends when the main menu first takes touches: its show has finished and touches are unlocked, so the
+    // next frame's input reaches it. The line gives players' logs and the benchmark the time it took.
+    private void ReportStartup()
+    {
+        startupReported = true;
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var since = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        Host.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[Startup] The main menu takes input from frame {0}, {1:0} ms after the process started.", Host.Time.FrameCount + 1, since));
     }
 
     /// <summary>A screen finished hiding. Only the previous screen's first report counts.</summary>

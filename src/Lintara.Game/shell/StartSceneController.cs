@@ -83,8 +83,8 @@ public sealed class StartSceneController : Component
 
         AdsManager.Inst.Inject(GameServices.CreateAdsService(Config.Ads));
 
-        // The fixed creation order; the dialog and inventory managers take their places in it (dialogs first,
-        // inventory after SceneManager) as they arrive.
+        // The fixed creation order; the inventory manager takes its place in it (after SceneManager) as it arrives.
+        DialogManager.GetInstance();
         ExtraManager.GetInstance();
         GameManager.GetInstance();
         LevelManager.GetInstance();

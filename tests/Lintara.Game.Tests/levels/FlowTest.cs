@@ -45,7 +45,9 @@ public abstract class FlowTest : ShellTest
 
     private string Content => _content ??= MakeContent();
 
-    // The repository's content, linked folder by folder, with a Levels folder of our own holding links to its rooms.
+    // The repository's content, linked folder by folder, with a Levels folder of our own in which the flow's two test
+    // rooms (content/Tests/Rooms/FlowRoom1 and FlowRoom2) stand as levels 1 and 2, so that the flow is tested on
+    // rooms that stay as they are while the game's real rooms change.
     private string MakeContent()
     {
         var root = NewFolder();
@@ -58,8 +60,8 @@ public abstract class FlowTest : ShellTest
             else File.CreateSymbolicLink(link, entry);
         }
         var levels = Directory.CreateDirectory(Path.Combine(root, "Levels")).FullName;
-        foreach (var room in Directory.EnumerateFiles(Path.Combine(RepoContent, "Levels")))
-            File.CreateSymbolicLink(Path.Combine(levels, Path.GetFileName(room)), room);
+        for (var id = 1; id <= 2; id++)
+            File.CreateSymbolicLink(Path.Combine(levels, $"Level_{id:000}.json"), Path.Combine(RepoContent, "Tests", "Rooms", $"FlowRoom{id}.json"));
         return root;
     }
 

@@ -67,12 +67,16 @@ public class SceneManagerTests : ShellTest
     {
         var scenes = SceneManager.Inst;
         scenes.ChangeScene(typeof(MainMenuScene));
+        Assert.False(scenes.IsTouchable);
+        Host.StepSeconds(0.5f); // the menu's show
         Assert.True(scenes.IsCurSceneActive);
         Assert.True(scenes.IsTouchable);
 
         scenes.ChangeScene(typeof(StagesScene));
         Assert.Same(_gui.mainMenu, scenes.PrevScene);
-        Assert.False(_gui.mainMenu!.SceneObject.ActiveSelf); // the menu hid at once
+        Assert.True(scenes.IsPrevSceneActive);
+        Host.StepSeconds(0.5f); // the menu's hide
+        Assert.False(_gui.mainMenu!.SceneObject.ActiveSelf);
         Assert.False(scenes.IsPrevSceneActive);
         Assert.Equal(new[] { "show" }, _stages.Calls);
         Assert.False(scenes.IsTouchable);
@@ -137,6 +141,7 @@ public class SceneManagerTests : ShellTest
         _gui.dialogController!.SceneObject.SetActive(true);
 
         PressBack();
+        Host.StepSeconds(0.5f); // the panel's hide
         Assert.False(_gui.dialogController.IsActive);
         Assert.Equal(new[] { "show", "showed" }, _stages.Calls);
 

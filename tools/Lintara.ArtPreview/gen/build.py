@@ -4,7 +4,8 @@ import ui
 import menu
 import game
 import stage1
+import stage1_rooms
 
-for module in (ui, menu, game, stage1):
+for module in (ui, menu, game, stage1, stage1_rooms):
     module.build()
 print(len(svglib.SAVED), 'sprites written under', svglib.ROOT)

@@ -107,7 +107,7 @@ def build_icons():
     for name, parts in ICONS.items():
         icon(name, parts)
     # Dark glyphs for cream panels (same shapes).
-    for name in ('close', 'check', 'info', 'sound_on', 'sound_off', 'music_on', 'music_off', 'language', 'star'):
+    for name in ('close', 'check', 'info', 'sound_on', 'sound_off', 'music_on', 'music_off', 'language', 'star', 'hint', 'exit', 'more'):
         icon(name, ICONS[name], glyph='#4A5A78', glyph_low=MENU['night'], edge='#F8F0DC', suffix='_dark')
     # Gold stars for the rate-us dialog (one lit, one empty).
     icon('star', ICONS['star'], glyph='#FFE680', glyph_low='#E29A18', edge='#7A4A08', suffix='_gold')
@@ -157,6 +157,7 @@ def build_buttons():
         button('button_secondary' + sfx, 420, 140, teal, pressed, f'secondary button, {state}')
         button('button_small' + sfx, 300, 120, gold, pressed, f'small primary button, {state}')
         button('button_small_secondary' + sfx, 300, 120, teal, pressed, f'small secondary button, {state}')
+        button('button_small_red' + sfx, 300, 120, MENU['red'], pressed, f'small red button (quit), {state}')
         button('button_round' + sfx, 140, 150, gold, pressed, f'round icon button, {state} (an icon sits on it)', round_=True)
         button('button_round_teal' + sfx, 140, 150, teal, pressed, f'round icon button, teal, {state}', round_=True)
         button('button_round_red' + sfx, 140, 150, MENU['red'], pressed, f'round icon button, red (close), {state}', round_=True)
@@ -262,6 +263,7 @@ def build():
     panel('panel', 1040, 720, 'dialog panel: cream field in a brass frame (slice borders 72)')
     panel('panel_small', 760, 520, 'small dialog panel (slice borders 72)')
     panel('panel_wide', 1400, 760, 'wide panel for the pause menu and the settings (slice borders 72)')
+    panel('panel_strip', 1100, 220, 'low strip at the bottom of the screen under a dialog (the other games)')
     ribbon()
     toggle(True)
     toggle(False)

@@ -11,7 +11,7 @@ namespace Lintara.Engine;
 /// process keeps the samples it rendered for the next load of the same text. Clips are 44100 Hz, mono or stereo as the definition says.
 /// Rendering takes a few milliseconds for an effect, a few hundred for a 20-second ambience loop and about a second for
 /// the 80 seconds of the background music (measured with the sound tool in a Release build; a little more on one
-/// core). That is quick enough to render at start-up, behind the splash, so no rendered samples are cached on disk.
+/// core). Given a <see cref="RenderedSoundCache"/>, samples are also kept on disk, so only the first start pays that.
 /// </remarks>
 public static class SoundLoader
 {
@@ -32,19 +32,25 @@ public static class SoundLoader
     /// <returns>The clip, or null after one error line on <paramref name="log"/> naming the path and the problem
     /// (a definition that cannot be read, or a member that is missing, misspelt or out of range).</returns>
     public static AudioClip? Load(string resourcePath, string definitionText, EngineLog log) =>
-        Load(ClipName(resourcePath ?? ""), resourcePath ?? "", definitionText, log, music: null);
+        Load(ClipName(resourcePath ?? ""), resourcePath ?? "", definitionText, log, music: null, cache: null);
+
+    /// <inheritdoc cref="Load(string, string, EngineLog)"/>
+    /// <param name="cache">Samples kept on disk: read instead of rendering when they are there and sound, written
+    /// after rendering otherwise.</param>
+    public static AudioClip? Load(string resourcePath, string definitionText, EngineLog log, RenderedSoundCache? cache) =>
+        Load(ClipName(resourcePath ?? ""), resourcePath ?? "", definitionText, log, music: null, cache);
 
     /// <summary>
     /// Registers this loader with <paramref name="resources"/> for both extensions, so that loading the audio clip
     /// "Sounds/sfx_door_open" renders content/Sounds/sfx_door_open.sound.json (and "Sounds/music_main" its
     /// .music.json). Errors are logged on <paramref name="log"/> with the file's name.
     /// </summary>
-    public static void Register(ResourceManager resources, EngineLog log)
+    public static void Register(ResourceManager resources, EngineLog log, RenderedSoundCache? cache = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(log);
-        resources.RegisterLoader(SoundExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: false));
-        resources.RegisterLoader(MusicExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: true));
+        resources.RegisterLoader(SoundExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: false, cache));
+        resources.RegisterLoader(MusicExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: true, cache));
     }
 
     // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
@@ -54,7 +60,7 @@ public static class SoundLoader
     private static string RenderKey(bool music, string text) =>
         (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
 
-    private static AudioClip? Load(string name, string where, string definitionText, EngineLog log, bool? music)
+    private static AudioClip? Load(string name, string where, string definitionText, EngineLog log, bool? music, RenderedSoundCache? cache)
     {
         ArgumentNullException.ThrowIfNull(log);
         try
@@ -64,15 +70,15 @@ public static class SoundLoader
             var key = RenderKey(isMusic, definitionText);
             if (!Rendered.TryGetValue(key, out var pcm))
             {
-                if (isMusic)
+                var diskKey = cache == null ? null : RenderedSoundCache.KeyOf(isMusic, definitionText);
+                if (cache != null && cache.TryRead(name, diskKey!, out var kept, out var keptChannels))
                 {
-                    var piece = MusicDefinitionParser.Parse(definitionText);
-                    pcm = (MusicRenderer.Render(piece), piece.Channels);
+                    pcm = (kept, keptChannels);
                 }
                 else
                 {
-                    var sound = SoundDefinitionParser.Parse(definitionText);
-                    pcm = (SoundRenderer.Render(sound), sound.Channels);
+                    pcm = Render(isMusic, definitionText);
+                    cache?.Write(name, diskKey!, pcm.Samples, pcm.Channels);
                 }
                 Rendered.TryAdd(key, pcm);
             }
@@ -90,6 +96,17 @@ public static class SoundLoader
             log.Exception(e, $"{LogTag} {where}: could not render");
             return null;
         }
+    }
+
+    private static (float[] Samples, int Channels) Render(bool music, string definitionText)
+    {
+        if (music)
+        {
+            var piece = MusicDefinitionParser.Parse(definitionText);
+            return (MusicRenderer.Render(piece), piece.Channels);
+        }
+        var sound = SoundDefinitionParser.Parse(definitionText);
+        return (SoundRenderer.Render(sound), sound.Channels);
     }
 
     /// <summary>The path without the definition's extension: "Sounds/sfx_door_open.sound.json" gives "Sounds/sfx_door_open".</summary>
