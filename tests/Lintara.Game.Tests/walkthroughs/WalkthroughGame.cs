@@ -185,6 +185,15 @@ public sealed class WalkthroughGame
                 break;
             case Step.Kind.Wait:
                 break;
+            case Step.Kind.Shake:
+                Shake();
+                break;
+            case Step.Kind.Tilt:
+                Tilt(step.Keys, step.Seconds);
+                break;
+            case Step.Kind.DragOnto:
+                Pointer.DragTo(Find(step.Path!), Find(step.Target!), steps: 20);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(step), step.What, "A step kind this runner doesn't know.");
         }
@@ -201,6 +210,27 @@ public sealed class WalkthroughGame
         Host.StepUntil(() => (slot = InventoryManager.Inst.GetItemSlot(item)) is { isLocked: false }, maxFrames: 180,
             what: $"'{itemPath}' to land in an inventory slot");
         return slot!;
+    }
+
+    /// <summary>Left Ctrl + T held for a tenth of a second, as a player shakes the desktop (a shake listener takes
+    /// one shake per half second).</summary>
+    private void Shake()
+    {
+        Host.Input.SetKey(Key.LeftControl, true);
+        Host.Input.SetKey(Key.T, true);
+        Host.StepSeconds(0.1f);
+        Host.Input.SetKey(Key.T, false);
+        Host.Input.SetKey(Key.LeftControl, false);
+        Host.Step();
+    }
+
+    /// <summary>The arrow keys held for <paramref name="seconds"/>, as a player tilts the desktop.</summary>
+    private void Tilt(IReadOnlyList<Key> arrows, float seconds)
+    {
+        foreach (var k in arrows) Host.Input.SetKey(k, true);
+        Host.StepSeconds(seconds);
+        foreach (var k in arrows) Host.Input.SetKey(k, false);
+        Host.Step();
     }
 
     /// <summary>The pointer down on the object, scrubbing to and fro across its middle, a new point every frame.</summary>
