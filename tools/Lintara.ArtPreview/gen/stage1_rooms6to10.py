@@ -153,35 +153,30 @@ def marble():
     s.save(D + 'marble')
 
 
-def brass_pipe(length):
-    w, h = length, 44
-    s = Svg(w, h, f'brass pipe, {length} long, running level along the wall (centre line y 20), with a coupling at each end', M)
-    g = s.lin([(0, tint(BRASS, 0.6)), (0.45, BRASS), (1, shade(BRASS, 0.4))], 0, 0, 0, 1)
-    s.path(rr(6, 10, w - 12, 20, 8), fill=g, stroke=outline_of(BRASS), stroke_width=2.5, filter=s.shadow(2, 6, 4, 0.3))
-    for x in (6, w - 30):
-        s.path(rr(x, 4, 24, 32, 5), fill=g, stroke=outline_of(BRASS), stroke_width=2.5)
-    s.path(f'M30 15H{w - 32}', stroke='#FFFFFF', stroke_opacity=0.5, stroke_width=3, stroke_linecap='round')
-    s.save(D + f'brass_pipe_{length}')
-
-
 def marble_lock(open_):
-    """The box the pipe runs into: it holds the door's bolt until the marble drops into it."""
-    w, h = 130, 200
-    s = Svg(w, h, 'the bolt box the marble pipe runs into (pipe in on the left at y 120); lamp ' + ('green: open' if open_ else 'red: locked'), M)
+    """The box the marble's pipe runs into, pipe and all: it holds the door's bolt until the marble drops in."""
+    w, h = 220, 200
+    s = Svg(w, h, 'the bolt box with its pipe (pipe from the left edge at y 120, box 92-210); lamp ' + ('green: open' if open_ else 'red: locked'), M)
     steel = '#5E6B78'
-    s.path(rr(14, 12, w - 28, h - 30, 14), fill=s.body_grad(BRASS, 0.35, 0.3), stroke=outline_of(BRASS), stroke_width=OUTLINE, filter=s.shadow(5, 9, 7, 0.3))
-    s.path(rr(26, 24, w - 52, h - 54, 9), fill=s.body_grad(steel, 0.25, 0.25), stroke=outline_of(steel), stroke_width=2.5)
+    g = s.lin([(0, tint(BRASS, 0.6)), (0.45, BRASS), (1, shade(BRASS, 0.4))], 0, 0, 0, 1)
+    s.path(rr(0, 108, 112, 24, 8), fill=g, stroke=outline_of(BRASS), stroke_width=2.5, filter=s.shadow(2, 6, 4, 0.3))
+    s.path(rr(56, 102, 22, 36, 5), fill=g, stroke=outline_of(BRASS), stroke_width=2.5)
+    s.path('M4 114H88', stroke='#FFFFFF', stroke_opacity=0.5, stroke_width=3, stroke_linecap='round')
+    x0 = 92
+    bw = w - x0 - 10
+    s.path(rr(x0, 12, bw, h - 30, 14), fill=s.body_grad(BRASS, 0.35, 0.3), stroke=outline_of(BRASS), stroke_width=OUTLINE, filter=s.shadow(5, 9, 7, 0.3))
+    s.path(rr(x0 + 12, 24, bw - 24, h - 54, 9), fill=s.body_grad(steel, 0.25, 0.25), stroke=outline_of(steel), stroke_width=2.5)
+    cx = x0 + bw / 2
     lamp = '#5CE07A' if open_ else '#E05A4A'
-    s.circle(w / 2, 62, 20, fill=s.rad([(0, tint(lamp, 0.65)), (0.7, lamp), (1, shade(lamp, 0.3))]), stroke=shade(lamp, 0.5), stroke_width=2.5)
+    s.circle(cx, 62, 20, fill=s.rad([(0, tint(lamp, 0.65)), (0.7, lamp), (1, shade(lamp, 0.3))]), stroke=shade(lamp, 0.5), stroke_width=2.5)
     if open_:
-        s.circle(w / 2, 62, 32, fill=lamp, fill_opacity=0.35, filter=s.blur(6))
-    s.circle(w / 2 - 6, 55, 6, fill='#FFFFFF', fill_opacity=0.7)
-    # The inlet where the pipe arrives, and a slot that shows the bolt.
-    s.circle(30, 120, 14, fill='#1A120A', stroke=outline_of(BRASS), stroke_width=2.5)
-    s.path(rr(44, 140, 42, 16, 5), fill='#1A120A')
+        s.circle(cx, 62, 32, fill=lamp, fill_opacity=0.35, filter=s.blur(6))
+    s.circle(cx - 6, 55, 6, fill='#FFFFFF', fill_opacity=0.7)
+    # The slot on the door's side that shows the bolt while it is shut.
+    s.path(rr(cx - 8, 140, bw / 2 + 2, 16, 5), fill='#1A120A')
     if not open_:
-        s.path(rr(50, 143, 60, 10, 4), fill=s.body_grad('#C9D3DC', 0.3, 0.3), stroke='#3F454C', stroke_width=1.5)
-    for x, y in ((26, 24), (w - 26, 24), (26, h - 30), (w - 26, h - 30)):
+        s.path(rr(cx - 2, 143, bw / 2 + 14, 10, 4), fill=s.body_grad('#C9D3DC', 0.3, 0.3), stroke='#3F454C', stroke_width=1.5)
+    for x, y in ((x0 + 12, 24), (x0 + bw - 12, 24), (x0 + 12, h - 30), (x0 + bw - 12, h - 30)):
         screw(s, x, y, 4.5)
     s.save(D + ('marble_lock_open' if open_ else 'marble_lock'))
 
@@ -345,7 +340,6 @@ def build():
     tray_hole(False)
     tray_hole(True)
     marble()
-    brass_pipe(120)
     marble_lock(False)
     marble_lock(True)
     weights_board()
