@@ -213,32 +213,32 @@ def weights_board():
 
 def weights_plan():
     """A pinned sheet: the four weights, small to large, each hanging to its line."""
-    w, h = 320, 380
+    w, h = 360, 420
     s = Svg(w, h, 'pinned plan of the weights: weights 1-4 (dots) drawn small to large, each hanging at its height line', M)
-    paper(s, 14, 16, w - 28, h - 34, tilt=-2.0)
+    paper(s, 12, 16, w - 24, h - 32, tilt=-2.0)
     s.g(transform=f'rotate(-2 {w / 2} {h / 2})')
     ink = '#3A4A66'
-    # The beam, four lines with their ticks, and the weights hung from it.
-    s.path(f'M40 66H{w - 36}', stroke=shade(WOOD, 0.1), stroke_width=9, stroke_linecap='round')
-    top = 118
-    step = 56
+    # The beam, four lines with their ticks (as on the board), and the weights hung from it.
+    s.path(f'M44 64H{w - 30}', stroke=shade(WOOD, 0.1), stroke_width=10, stroke_linecap='round')
+    top = 132
+    step = 62
     for k in range(4):
         y = top + k * step
-        s.path(f'M58 {y}H{w - 36}', stroke=ink, stroke_width=2.5, stroke_opacity=0.45, stroke_dasharray='10 7')
+        s.path(f'M64 {y}H{w - 30}', stroke=ink, stroke_width=2.5, stroke_opacity=0.45, stroke_dasharray='10 7')
         for t in range(k + 1):
-            x = 30 + t * 6
-            s.path(f'M{x} {y - 8}V{y + 8}', stroke=ink, stroke_width=2.5, stroke_linecap='round')
+            x = 30 + t * 7
+            s.path(f'M{x} {y - 9}V{y + 9}', stroke=ink, stroke_width=3, stroke_linecap='round')
     for n in range(1, 5):
-        cx = 84 + (n - 1) * 58
-        r = 10 + n * 3
+        cx = 96 + (n - 1) * 66
+        r = 13 + n * 4
         bottom = top + PLAN[n] * step
-        wtop = bottom - r * 2.1
-        s.path(f'M{cx} 70V{f(wtop)}', stroke=ink, stroke_width=2, stroke_dasharray='4 4')
-        body = (f'M{f(cx - r * 0.45)} {f(wtop)}H{f(cx + r * 0.45)}L{f(cx + r)} {f(bottom - 3)}Q{f(cx + r)} {f(bottom)} {f(cx + r - 3)} {f(bottom)}'
-                f'H{f(cx - r + 3)}Q{f(cx - r)} {f(bottom)} {f(cx - r)} {f(bottom - 3)}Z')
-        s.path(body, fill='#5A6068', fill_opacity=0.85, stroke='#23272C', stroke_width=2.5, stroke_linejoin='round')
+        wtop = bottom - r * 2.0
+        s.path(f'M{cx} 68V{f(wtop)}', stroke=ink, stroke_width=2.5, stroke_dasharray='5 4')
+        body = (f'M{f(cx - r * 0.45)} {f(wtop)}H{f(cx + r * 0.45)}L{f(cx + r)} {f(bottom - 4)}Q{f(cx + r)} {f(bottom)} {f(cx + r - 4)} {f(bottom)}'
+                f'H{f(cx - r + 4)}Q{f(cx - r)} {f(bottom)} {f(cx - r)} {f(bottom - 4)}Z')
+        s.path(body, fill='#5A6068', fill_opacity=0.9, stroke='#23272C', stroke_width=2.5, stroke_linejoin='round')
         for k in range(n):
-            s.circle(cx - (n - 1) * 4.5 + k * 9, wtop + r * 0.95, 3, fill=PAPER, stroke='#23272C', stroke_width=1)
+            s.circle(cx - (n - 1) * 5.5 + k * 11, wtop + r * 0.9, 4, fill=PAPER, stroke='#23272C', stroke_width=1.2)
     s.end()
     pin(s, w / 2, 30)
     s.save(D + 'weights_plan')
