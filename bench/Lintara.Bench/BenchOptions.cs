@@ -7,13 +7,14 @@ internal sealed class BenchOptions
 {
     public const string UnderXvfbVariable = "LINTARA_BENCH_UNDER_XVFB";
 
-    public static readonly string[] Sections = ["headless", "window", "startup", "tweens"];
+    public static readonly string[] Sections = ["headless", "sprites", "window", "startup", "tweens"];
 
     public const string Usage =
         "Usage: dotnet run -c Release --project bench/Lintara.Bench [-- options]\n" +
         "  --runs N          runs of every measurement (default 5); figures are medians over them\n" +
         "  --frames N        idle frames per run and room (default 300)\n" +
-        "  --only LIST       some of: headless, window (room builds, window frames, peak memory), startup, tweens\n" +
+        "  --only LIST       some of: headless, sprites, window (room builds, window frames, peak memory), startup,\n" +
+        "                    tweens\n" +
         "  --markdown FILE   also write the figures' Markdown to FILE";
 
     public int Runs { get; private set; } = 5;
@@ -32,6 +33,9 @@ internal sealed class BenchOptions
     public string? OutputFolder { get; private set; }
 
     public string? ResultFile { get; private set; }
+
+    /// <summary>The game's data folder for the worker (rendered sounds kept there).</summary>
+    public string? DataFolder { get; private set; }
 
     public bool Has(string section) => Only.Count == 0 || Only.Contains(section);
 
@@ -70,12 +74,13 @@ internal sealed class BenchOptions
                 case "--worker": o.Worker = Value(); break;
                 case "--out": o.OutputFolder = Value(); break;
                 case "--result": o.ResultFile = Value(); break;
+                case "--data": o.DataFolder = Value(); break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
-        if (o.Worker != null && (o.Worker != "window" || o.OutputFolder == null || o.ResultFile == null))
-            throw new ArgumentException("--worker window needs --out FOLDER and --result FILE (the bench passes them itself).");
+        if (o.Worker != null && (o.Worker != "window" || o.OutputFolder == null || o.ResultFile == null || o.DataFolder == null))
+            throw new ArgumentException("--worker window needs --out FOLDER, --data FOLDER and --result FILE (the bench passes them itself).");
         return o;
     }
 }

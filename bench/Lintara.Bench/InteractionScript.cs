@@ -7,6 +7,7 @@ namespace Lintara.Bench;
 /// A scripted few seconds of play in any room, frame by frame: the mouse visits every object of the room that takes
 /// the pointer, in tree order, taps the ones that take taps and drags the ones that take drags a little towards the
 /// room's middle, with a short pause after each so that what the touch started (tweens, sounds, flights) runs.
+/// The exit is left alone: taking it would leave the room.
 /// </summary>
 /// <remarks>The points are worked out once, when the room is built, so the same room gets the same script in every
 /// run, whatever the taps change.</remarks>
@@ -78,7 +79,7 @@ internal sealed class InteractionScript
         while (stack.Count > 0)
         {
             var o = stack.Pop();
-            if (!o.ActiveInHierarchy) continue;
+            if (!o.ActiveInHierarchy || o.GetComponent<Lintara.Game.ExitTrigger>() != null) continue;
             var taps = false;
             var drags = false;
             foreach (var c in o.Components)

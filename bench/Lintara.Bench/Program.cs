@@ -23,7 +23,7 @@ if (options.ShowHelp)
     return 0;
 }
 if (options.Worker == "window")
-    return WindowWorker.Run(RepoPaths.Content, options.OutputFolder!, options.ResultFile!, options.Runs, options.Frames, 1280, 720);
+    return WindowWorker.Run(RepoPaths.Content, options.OutputFolder!, options.DataFolder!, options.ResultFile!, options.Runs, options.Frames, 1280, 720);
 
 // The window and the game's start-up need a display: the whole bench runs again under a virtual one of its own,
 // 1280 x 720, so every program it starts shares it and is its own child (to be stopped by its id).
@@ -39,16 +39,25 @@ if (Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
 Directory.CreateDirectory(scratch);
 
 var rooms = RoomCatalog.Find(RepoPaths.Content);
+// The game's data folder for the bench's own runs of the game: the sounds it renders once are kept there, so the
+// window run's peak memory is that of a start after the first, as every player's is.
+var dataFolder = Path.Combine(scratch, "data");
 var started = DateTime.Now;
 Console.WriteLine($"Lintara bench, {started:yyyy-MM-dd HH:mm}, {Machine.Describe()}");
 Console.WriteLine($"rooms: {string.Join(", ", rooms.Select(RoomCatalog.ShortName))}; {options.Runs} runs");
+if (rooms.Count == 0) Console.WriteLine("no rooms in content/Levels: only start-up and the tweens are measured");
 var report = new Report { Runs = options.Runs };
 var hasDisplay = Environment.GetEnvironmentVariable("DISPLAY") != null || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") != null;
 
 if (options.Has("headless"))
 {
     Console.WriteLine("headless frames...");
-    report.Headless.AddRange(new HeadlessFrameBench(RepoPaths.Content, options.Runs, options.Frames).Run(rooms, Console.Out));
+    report.Headless.AddRange(new HeadlessFrameBench(RepoPaths.Content, dataFolder, options.Runs, options.Frames).Run(rooms, Console.Out));
+}
+if (options.Has("sprites"))
+{
+    Console.WriteLine("sprites...");
+    report.Sprites.AddRange(new SpriteRasterBench(RepoPaths.Content, options.Runs).Run(Console.Out));
 }
 if (options.Has("window"))
 {
@@ -56,7 +65,8 @@ if (options.Has("window"))
     else
     {
         Console.WriteLine("room builds and frames in the window...");
-        var (worker, bare, peak) = new WindowBench(options.Runs, options.Frames, scratch).Run(Console.Out);
+        GameStage.PrimeSoundCache(RepoPaths.Content, dataFolder);
+        var (worker, bare, peak) = new WindowBench(options.Runs, options.Frames, scratch, dataFolder).Run(Console.Out);
         if (worker != null)
         {
             report.Builds.AddRange(worker.Builds);

@@ -18,6 +18,7 @@ internal sealed class Report
     public List<RoomContent> Contents { get; } = new();
     public List<WindowBench.BareRun> Bare { get; } = new();
     public List<StartupBench.Start> Starts { get; } = new();
+    public List<SpriteRasterBench.Picture> Sprites { get; } = new();
     public double WindowPeakMegabytes { get; set; } = double.NaN;
     public int Runs { get; set; }
 
@@ -29,6 +30,7 @@ internal sealed class Report
         s.Append(header).Append("\n\n");
         Summary(s);
         RoomBuildTable(s);
+        SpriteTable(s);
         HeadlessTable(s);
         WindowTable(s);
         StartupTable(s);
@@ -42,6 +44,8 @@ internal sealed class Report
         s.Append("| measure | figure | target |\n|---|---|---|\n");
         Worst(s, "room build, warm sprite cache (slowest room)", Builds.Where(b => b.Cache == "warm").GroupBy(b => b.Room),
             g => g.Select(b => b.Total), "ms", "at most 15 ms");
+        Worst(s, "room build, entered from the previous room (slowest room)", Builds.Where(b => b.Cache == "entered").GroupBy(b => b.Room),
+            g => g.Select(b => b.Total), "ms", "");
         Worst(s, "room build, cold sprite cache (slowest room)", Builds.Where(b => b.Cache == "cold").GroupBy(b => b.Room),
             g => g.Select(b => b.Total), "ms", "at most 150 ms");
         Worst(s, "headless frame, idle (slowest room)", Headless.Where(h => h.Mode == "idle").GroupBy(h => h.Room),
@@ -103,15 +107,35 @@ internal sealed class Report
     private void RoomBuildTable(StringBuilder s)
     {
         if (Builds.Count == 0) return;
-        s.Append("\nRoom build, from the load request to the first frame shown (ms):\n\n");
-        s.Append("| room | objects | sprite cache | read and parse | instantiate | first frame | sprites | draw | total | textures made |\n");
-        s.Append("|---|---|---|---|---|---|---|---|---|---|\n");
-        foreach (var g in Builds.GroupBy(b => (b.Room, b.Cache)))
+        s.Append("\nRoom build through the level flow, from the load request to the room's first frame shown (ms). " +
+                 "Entered: from the previous room, the sprite cache holding what it drew; warm: the room rebuilt (as a restart), " +
+                 "everything cached; cold: a new, empty sprite cache (the game screen's pictures made again too):\n\n");
+        s.Append("| room | objects | sprite cache | frames | read and parse | instantiate | first frame | sprites | draw | rest of the flow | total |\n");
+        s.Append("|---|---|---|---|---|---|---|---|---|---|---|\n");
+        foreach (var g in Builds.GroupBy(b => (b.Room, b.Cache)).OrderBy(g => g.Key.Room, StringComparer.Ordinal).ThenBy(g => CacheOrder(g.Key.Cache)))
         {
             var r = g.ToList();
-            s.Append($"| {g.Key.Room} | {r[0].Objects} | {g.Key.Cache} | {F(r, b => b.ReadParse)} | {F(r, b => b.Instantiate)} | {F(r, b => b.FirstFrame)} | " +
-                     $"{F(r, b => b.Sprites)} | {F(r, b => b.Draw)} | {F(r, b => b.Total)} | {Figure.Of(r.Select(b => (double)b.TexturesMade).ToArray()).Format()} |\n");
+            s.Append($"| {g.Key.Room} | {r[0].Objects} | {g.Key.Cache} | {Figure.Of(r.Select(b => (double)b.Frames).ToArray()).Format()} | " +
+                     $"{F(r, b => b.ReadParse)} | {F(r, b => b.Instantiate)} | {F(r, b => b.FirstFrame)} | {F(r, b => b.Sprites)} | " +
+                     $"{F(r, b => b.Draw)} | {F(r, b => b.Other)} | {F(r, b => b.Total)} |\n");
         }
+    }
+
+    private static int CacheOrder(string cache) => cache switch { "entered" => 0, "warm" => 1, _ => 2 };
+
+    private void SpriteTable(StringBuilder s)
+    {
+        if (Sprites.Count == 0) return;
+        var pictures = Sprites.GroupBy(p => p.File)
+            .Select(g => (File: g.Key, g.First().Width, g.First().Height, Parse: Figure.Of(g.Select(p => p.Parse).ToArray()), Raster: Figure.Of(g.Select(p => p.Raster).ToArray())))
+            .OrderByDescending(p => p.Parse.Median + p.Raster.Median).ToList();
+        var totalParse = pictures.Sum(p => p.Parse.Median);
+        var totalRaster = pictures.Sum(p => p.Raster.Median);
+        s.Append($"\nSprites drawn for the first time, without a window: {pictures.Count} pictures of content/Sprites at two thirds of their size " +
+                 $"take {Figure.Number(totalParse)} ms to parse and {Figure.Number(totalRaster)} ms to rasterise in all (medians); the slowest (ms):\n\n");
+        s.Append("| picture | pixels | parse | rasterise |\n|---|---|---|---|\n");
+        foreach (var p in pictures.Take(12))
+            s.Append($"| {p.File} | {p.Width} x {p.Height} | {p.Parse.Format()} | {p.Raster.Format()} |\n");
     }
 
     private void HeadlessTable(StringBuilder s)

@@ -1,12 +1,11 @@
 namespace Lintara.Bench;
 
-/// <summary>One build of a room: from the request to its first drawn frame, split into its parts (milliseconds).</summary>
-/// <param name="Cache">"cold": a new sprite cache; "warm": the cache that already drew this room once.</param>
-/// <param name="FirstFrame">The host's first step with the room and its draw list.</param>
-/// <param name="Sprites">Rasterising and uploading the sprites the first frame draws.</param>
-/// <param name="Draw">Drawing the first frame and showing it, without the sprites' making.</param>
-internal sealed record RoomBuildRun(string Room, string Cache, double ReadParse, double Instantiate, double FirstFrame,
-    double Sprites, double Draw, double Total, int TexturesMade, int Objects, int Problems);
+/// <summary>One load of a room through the level flow, from the request to its first frame shown, split by what
+/// each frame did (milliseconds; see <see cref="GameStage.RoomLoad"/>).</summary>
+/// <param name="Cache">"entered": from the previous room, the sprite cache holding what it drew; "warm": the room
+/// rebuilt, everything cached; "cold": a new, empty sprite cache.</param>
+internal sealed record RoomBuildRun(string Room, string Cache, int Frames, double ReadParse, double Instantiate, double FirstFrame,
+    double Sprites, double Draw, double Other, double Total, int Objects);
 
 /// <summary>One run of headless frames of a room: per-run medians of each phase (milliseconds) and the allocation.</summary>
 /// <param name="Mode">"idle" or "interaction".</param>

@@ -1,28 +1,23 @@
 namespace Lintara.Bench;
 
 /// <summary>
-/// The rooms the bench measures, found in the content folder: every content/Levels/Level_*.json in order, or, while
-/// no level has arrived, the test rooms of content/Tests/Rooms. New rooms join the next run without an edit here.
+/// The rooms the bench measures: every content/Levels/Level_NNN.json, in order. New rooms join the next run without
+/// an edit here.
 /// </summary>
 internal static class RoomCatalog
 {
     public const string LevelsFolder = "Levels";
-    public const string TestRoomsFolder = "Tests/Rooms";
 
     /// <summary>Resource paths such as "Levels/Level_001".</summary>
     public static IReadOnlyList<string> Find(string contentRoot)
     {
-        var levels = InFolder(contentRoot, LevelsFolder, "Level_*.json");
-        return levels.Count > 0 ? levels : InFolder(contentRoot, TestRoomsFolder, "*.json");
-    }
-
-    private static List<string> InFolder(string contentRoot, string folder, string pattern)
-    {
-        var dir = Path.Combine(contentRoot, folder);
+        var dir = Path.Combine(contentRoot, LevelsFolder);
         if (!Directory.Exists(dir)) return [];
-        return Directory.EnumerateFiles(dir, pattern)
-            .Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
+        return Directory.EnumerateFiles(dir, "Level_*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Where(name => name.Length > "Level_".Length && name["Level_".Length..].All(char.IsAsciiDigit))
             .Order(StringComparer.Ordinal)
+            .Select(name => LevelsFolder + "/" + name)
             .ToList();
     }
 

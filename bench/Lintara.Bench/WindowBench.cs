@@ -15,12 +15,14 @@ internal sealed class WindowBench
     private readonly int _runs;
     private readonly int _frames;
     private readonly string _scratch;
+    private readonly string _dataFolder;
 
-    public WindowBench(int runs, int frames, string scratch)
+    public WindowBench(int runs, int frames, string scratch, string dataFolder)
     {
         _runs = runs;
         _frames = frames;
         _scratch = scratch;
+        _dataFolder = dataFolder;
     }
 
     /// <summary>Per room, the bare program's per-run median frame times (milliseconds).</summary>
@@ -35,7 +37,7 @@ internal sealed class WindowBench
         WindowWorkerResult? worker = null;
         double peak;
         using (var child = ChildProcess.StartDotnet(RepoPaths.BenchDll,
-                   ["--worker", "window", "--out", folder, "--result", resultFile, "--runs", Num(_runs), "--frames", Num(_frames)]))
+                   ["--worker", "window", "--out", folder, "--data", _dataFolder, "--result", resultFile, "--runs", Num(_runs), "--frames", Num(_frames)]))
         {
             child.Line += (line, _) => progress.WriteLine(line.StartsWith("  ", StringComparison.Ordinal) ? line : "  worker: " + line);
             if (!child.WaitForExit(Timeout)) progress.WriteLine("  window worker: timed out and killed");

@@ -7,10 +7,13 @@ using Raylib_cs;
 namespace Lintara.Bench;
 
 /// <summary>
-/// The part of the bench that needs the real window, run as a process of its own under the virtual display: per
-/// room and run, a build with a new sprite cache (cold) and one with the cache that drew it (warm), each from the
-/// load request to the first frame shown; then idle and scripted frames; and, once, a record of what a frame
-/// draws for the bare program. At the end, this process's peak resident memory, over the run through every room.
+/// The part of the bench that needs the real window, run as a process of its own under the virtual display: the
+/// whole game, drawn by the desktop renderer, booted and taken through every room by the level flow. Per room and
+/// run, three loads from the request to the room's first frame shown: coming from the previous room (the sprite
+/// cache holds what that room and the game screen drew), the same room rebuilt (everything cached, as a restart),
+/// and with a new, empty sprite cache (as the first room after start); then idle and scripted frames; and, once, a
+/// record of what a frame draws for the bare program. At the end, this process's peak resident memory over the runs
+/// through every room.
 /// </summary>
 internal sealed class WindowWorker : IDisposable
 {
@@ -19,6 +22,7 @@ internal sealed class WindowWorker : IDisposable
 
     private readonly string _contentRoot;
     private readonly string _outputFolder;
+    private readonly string _dataFolder;
     private readonly int _runs;
     private readonly int _idleFrames;
     private readonly EngineLog _log = new();
@@ -27,11 +31,15 @@ internal sealed class WindowWorker : IDisposable
     private readonly TextDrawer _text;
     private readonly WindowFrame _frame;
     private readonly string? _fontFile;
+    private SvgRasterizer _svg = new();
+    private SpriteTextureCache _sprites;
+    private DrawListRenderer _renderer;
 
-    private WindowWorker(string contentRoot, string outputFolder, int runs, int idleFrames, int width, int height)
+    private WindowWorker(string contentRoot, string outputFolder, string dataFolder, int runs, int idleFrames, int width, int height)
     {
         _contentRoot = contentRoot;
         _outputFolder = outputFolder;
+        _dataFolder = dataFolder;
         _runs = runs;
         _idleFrames = idleFrames;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,12 +50,15 @@ internal sealed class WindowWorker : IDisposable
         _fontFile = _fonts.IsBuiltin ? null : FontLocator.Find(false);
         _text = new TextDrawer(_fonts);
         _frame = new WindowFrame(Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        _sprites = new SpriteTextureCache(_svg, _log);
+        _renderer = new DrawListRenderer(_sprites, _text, _log);
     }
 
     /// <summary>Measures every room and writes the results as JSON to <paramref name="resultFile"/>.</summary>
-    public static int Run(string contentRoot, string outputFolder, string resultFile, int runs, int idleFrames, int width, int height)
+    public static int Run(string contentRoot, string outputFolder, string dataFolder, string resultFile, int runs, int idleFrames,
+        int width, int height)
     {
-        using var worker = new WindowWorker(contentRoot, outputFolder, runs, idleFrames, width, height);
+        using var worker = new WindowWorker(contentRoot, outputFolder, dataFolder, runs, idleFrames, width, height);
         var result = worker.MeasureAll(RoomCatalog.Find(contentRoot));
         File.WriteAllText(resultFile, JsonSerializer.Serialize(result));
         return 0;
@@ -58,92 +69,93 @@ internal sealed class WindowWorker : IDisposable
         var builds = new List<RoomBuildRun>();
         var frames = new List<WindowFrameRun>();
         var contents = new List<RoomContent>();
-        // One unmeasured pass over every room, so the first room measured doesn't carry the runtime's first
-        // compilation of the loading code.
-        foreach (var room in rooms) MeasureRoom(room, builds: null, frames: null, contents: null, framesToo: false);
-        foreach (var room in rooms)
+        // Run 0 goes through every room unmeasured, so that no room carries the runtime's first compilation.
+        for (var run = 0; run <= _runs && rooms.Count > 0; run++)
         {
-            for (var run = 0; run < _runs; run++)
-                MeasureRoom(room, builds, frames, run == 0 ? contents : null, framesToo: true, settleLonger: run == 0);
-            Console.WriteLine($"  window: {RoomCatalog.ShortName(room)} done");
+            var measured = run > 0;
+            using var stage = new GameStage(_contentRoot, _dataFolder, _frame.Box.Width, _frame.Box.Height, Frame);
+            stage.Host.TextMeasurer = _fonts.Measurer;
+            stage.Host.Resources.AssetsReleased += paths => _sprites.Release(paths);
+            stage.Boot();
+            // The game screen comes up with the last room, so that the first room measured is entered from another.
+            stage.Enter(GameStage.LevelOf(rooms[^1]));
+            foreach (var room in rooms)
+            {
+                var level = GameStage.LevelOf(room);
+                var entered = stage.Load(level);
+                var rebuilt = stage.Load(level);
+                NewSpriteCache();
+                var fresh = stage.Load(level);
+                if (measured)
+                {
+                    builds.Add(BuildRun(room, "entered", entered));
+                    builds.Add(BuildRun(room, "warm", rebuilt));
+                    builds.Add(BuildRun(room, "cold", fresh));
+                }
+                var settle = Stopwatch.StartNew();
+                for (var i = 0; i < SettleFrames || (!measured && settle.Elapsed < FirstSettleTime); i++) stage.RunFrame();
+                if (run == 1) contents.Add(Record(room));
+                if (measured) frames.AddRange(MeasureFrames(stage, room));
+            }
+            if (run == 1 && stage.Problems.Count > 0)
+                _notes.Add($"the game logged {stage.Problems.Count} warnings or errors in the window run; the first: {stage.Problems[0]}");
+            Console.WriteLine(measured ? $"  window: run {run} done" : "  window: warmed up");
         }
         return new WindowWorkerResult(builds, frames, contents, Machine.PeakResidentMegabytes(), _notes);
     }
 
-    private void MeasureRoom(string room, List<RoomBuildRun>? builds, List<WindowFrameRun>? frames, List<RoomContent>? contents,
-        bool framesToo, bool settleLonger = false)
+    private IEnumerable<WindowFrameRun> MeasureFrames(GameStage stage, string room)
     {
-        using var svg = new SvgRasterizer();
-        using var sprites = new SpriteTextureCache(svg, _log);
-        var renderer = new DrawListRenderer(sprites, _text, _log);
-
-        using (var cold = new RoomStage(_contentRoot, _frame.Box.Width, _frame.Box.Height))
-        {
-            var r = Build(cold, room, "cold", renderer, sprites);
-            builds?.Add(r);
-        }
-        using var warm = new RoomStage(_contentRoot, _frame.Box.Width, _frame.Box.Height);
-        var w = Build(warm, room, "warm", renderer, sprites);
-        builds?.Add(w);
-        if (!framesToo) return;
-
-        var host = warm.Host;
-        var roomObject = warm.Container.GetChild(0);
-        var settle = Stopwatch.StartNew();
-        for (var i = 0; i < SettleFrames || (settleLonger && settle.Elapsed < FirstSettleTime); i++) Frame(renderer, sprites, host);
-
-        if (contents != null) contents.Add(Record(room));
-
         var frameMs = new double[_idleFrames];
         var engineMs = new double[_idleFrames];
-        for (var i = 0; i < _idleFrames; i++) (frameMs[i], engineMs[i]) = Frame(renderer, sprites, host);
-        frames?.Add(Summarise(room, "idle", frameMs, engineMs));
+        for (var i = 0; i < _idleFrames; i++)
+        {
+            var cost = stage.RunFrame();
+            (frameMs[i], engineMs[i]) = (cost.Total, cost.Step + cost.DrawList);
+        }
+        yield return Summarise(room, "idle", frameMs, engineMs);
 
-        var script = InteractionScript.For(host, roomObject);
+        var script = InteractionScript.For(stage.Host, stage.Room);
         var n = script.FrameCount;
+        if (n == 0) yield break;
         var scriptFrameMs = new double[n];
         var scriptEngineMs = new double[n];
         for (var i = 0; i < n; i++)
         {
-            script.Apply(host, i);
-            (scriptFrameMs[i], scriptEngineMs[i]) = Frame(renderer, sprites, host);
+            script.Apply(stage.Host, i);
+            var cost = stage.RunFrame();
+            (scriptFrameMs[i], scriptEngineMs[i]) = (cost.Total, cost.Step + cost.DrawList);
         }
-        script.Release(host);
-        if (n > 0) frames?.Add(Summarise(room, "interaction", scriptFrameMs, scriptEngineMs));
-        if (warm.Problems.Count > 0 && contents != null)
-            _notes.Add($"{RoomCatalog.ShortName(room)}: {warm.Problems.Count} warnings or errors, first: {warm.Problems[0]}");
+        script.Release(stage.Host);
+        yield return Summarise(room, "interaction", scriptFrameMs, scriptEngineMs);
     }
 
-    private RoomBuildRun Build(RoomStage stage, string room, string cache, DrawListRenderer renderer, SpriteTextureCache sprites)
+    // A new, empty sprite cache and rasteriser, as a process that has drawn nothing yet has.
+    private void NewSpriteCache()
     {
-        var host = stage.Host;
-        host.TextMeasurer = _fonts.Measurer;
-        var t0 = Stopwatch.GetTimestamp();
-        var template = stage.Load(room);
-        var t1 = Stopwatch.GetTimestamp();
-        stage.Build(template);
-        var t2 = Stopwatch.GetTimestamp();
-        _frame.Engine(host);
-        var t3 = Stopwatch.GetTimestamp();
-        var madeBefore = sprites.MakeMilliseconds;
-        var countBefore = sprites.Made;
-        _frame.Render(renderer, sprites);
-        var t4 = Stopwatch.GetTimestamp();
-        var made = sprites.MakeMilliseconds - madeBefore;
-        return new RoomBuildRun(RoomCatalog.ShortName(room), cache,
-            Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), made, Ms(t3, t4) - made, Ms(t0, t4),
-            sprites.Made - countBefore, template.ObjectCount, stage.Problems.Count);
+        _sprites.Dispose();
+        _svg.Dispose();
+        _svg = new SvgRasterizer();
+        _sprites = new SpriteTextureCache(_svg, _log);
+        _renderer = new DrawListRenderer(_sprites, _text, _log);
     }
 
-    private (double Frame, double Engine) Frame(DrawListRenderer renderer, SpriteTextureCache sprites, GameHost host)
+    private GameStage.FrameCost Frame(HeadlessHost host)
     {
         var t0 = Stopwatch.GetTimestamp();
         _frame.Engine(host);
         var t1 = Stopwatch.GetTimestamp();
-        _frame.Render(renderer, sprites);
+        var made = _sprites.MakeMilliseconds;
+        _frame.Render(_renderer, _sprites);
         var t2 = Stopwatch.GetTimestamp();
-        return (Ms(t0, t2), Ms(t0, t1));
+        var engine = Ms(t0, t1);
+        var drawList = host.PhaseTimes.DrawListMilliseconds;
+        return new GameStage.FrameCost(engine - drawList, drawList, Ms(t1, t2), _sprites.MakeMilliseconds - made);
     }
+
+    private static RoomBuildRun BuildRun(string room, string cache, GameStage.RoomLoad load) =>
+        new(RoomCatalog.ShortName(room), cache, load.Frames, load.ReadParse, load.Instantiate, load.FirstFrame, load.Sprites, load.Draw,
+            load.Other, load.Total, load.Objects);
 
     private RoomContent Record(string room)
     {
@@ -163,6 +175,8 @@ internal sealed class WindowWorker : IDisposable
 
     public void Dispose()
     {
+        _sprites.Dispose();
+        _svg.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -68,6 +68,11 @@ internal sealed class DesktopSession : IDisposable
     public int Run(Action<GameHost> startGame)
     {
         var log = _host.Log;
+        // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding
+        // the fonts (fontconfig is a program of its own) and compiling the SVG library's code, which would
+        // otherwise make the splash's first frame a third of a second late.
+        var fontFiles = Task.Run(() => (Regular: FontLocator.Find(false), Bold: FontLocator.Find(true)));
+        _ = Task.Run(SvgRasterizer.WarmUp);
         if (_options.InputScriptPath != null)
         {
             try
@@ -94,10 +99,12 @@ internal sealed class DesktopSession : IDisposable
         if (!Directory.Exists(_host.Options.ContentRoot))
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
 
-        _fonts = FontSet.Load(log);
+        _fonts = FontSet.Load(log, bold => bold ? fontFiles.Result.Bold : fontFiles.Result.Regular);
         _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
         _sprites = new SpriteTextureCache(_svg, log);
+        // Sprites the game let go of (a room left behind) give their textures back at once.
+        _host.Resources.AssetsReleased += _sprites.Release;
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
         if (_audio != null) _host.Audio.Backend = _audio;

@@ -339,8 +339,10 @@ public class GameHost
     private void CallPhase(string hook, Action<Component> call)
     {
         _phase.Clear();
-        foreach (var scene in Scenes.Loaded)
-            foreach (var root in scene.Roots)
+        // By index: a foreach over the read-only list interface would allocate an enumerator four times a frame.
+        var loaded = Scenes.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+            foreach (var root in loaded[i].Roots)
                 Collect(root, hook, _phase);
         // Walk a snapshot; skip what was destroyed, disabled or deactivated meanwhile.
         for (var i = 0; i < _phase.Count; i++)

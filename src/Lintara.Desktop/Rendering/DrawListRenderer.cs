@@ -34,6 +34,7 @@ internal sealed class DrawListRenderer
     /// <summary>Draws <paramref name="list"/>. Call between BeginDrawing and the end of the frame.</summary>
     public void Draw(DrawList list, Letterbox box)
     {
+        MakeNewSprites(list);
         Rlgl.DisableBackfaceCulling(); // mirrored images (negative scale) turn their triangles around
         _clips.Reset(new Rect(0, 0, box.Width, box.Height));
         Scissor(box);
@@ -74,6 +75,26 @@ internal sealed class DrawListRenderer
         Raylib.BeginScissorMode(left, top, width, height);
     }
 
+    // Every sprite the list shows whose texture is missing is made before drawing starts, all together.
+    private void MakeNewSprites(DrawList list)
+    {
+        foreach (ref readonly var cmd in list.Items)
+        {
+            if (cmd.Kind != DrawKind.Image || cmd.Sprite == null || cmd.Color.A <= 0f || !(cmd.FillAmount > 0f)) continue;
+            if (DrawnSize(cmd, out var pixelWidth, out var pixelHeight)) _sprites.Note(cmd.Sprite, pixelWidth, pixelHeight);
+        }
+        _sprites.MakeNoted();
+    }
+
+    /// <summary>The size in window pixels an image is drawn at; false when it is too small to show.</summary>
+    private static bool DrawnSize(in DrawCommand cmd, out float pixelWidth, out float pixelHeight)
+    {
+        var m = cmd.LocalToScreen;
+        pixelWidth = MathF.Abs(cmd.Rect.Width) * new Vector2(m.M11, m.M12).Length();
+        pixelHeight = MathF.Abs(cmd.Rect.Height) * new Vector2(m.M21, m.M22).Length();
+        return pixelWidth >= 0.5f && pixelHeight >= 0.5f;
+    }
+
     private void DrawImage(in DrawCommand cmd, Letterbox box)
     {
         if (cmd.Color.A <= 0f) return;
@@ -85,9 +106,7 @@ internal sealed class DrawListRenderer
         if (cmd.Sprite == null) texture = Rlgl.GetTextureIdDefault();
         else
         {
-            var pixelWidth = MathF.Abs(r.Width) * new Vector2(m.M11, m.M12).Length();
-            var pixelHeight = MathF.Abs(r.Height) * new Vector2(m.M21, m.M22).Length();
-            if (pixelWidth < 0.5f || pixelHeight < 0.5f) return;
+            if (!DrawnSize(cmd, out var pixelWidth, out var pixelHeight)) return;
             if (!_sprites.TryGet(cmd.Sprite, pixelWidth, pixelHeight, out var t))
             {
                 DrawPlaceholder(cmd, box);

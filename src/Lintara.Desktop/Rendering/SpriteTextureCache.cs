@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlImage = Raylib_cs.Image;
 
@@ -6,12 +7,26 @@ namespace Lintara.Desktop;
 
 /// <summary>
 /// GPU textures of sprites, rasterised at the size they are drawn (in <see cref="SizeBucket"/> steps) and kept
-/// by file and size. When the textures outgrow the budget, those least recently drawn go first.
+/// by file and size. When the textures outgrow the budget, those least recently drawn go first; the textures of
+/// sprites the game let go of (<see cref="Release"/>) go at once.
 /// A sprite that can't be drawn (a placeholder, a file the rasteriser can't read) is drawn as a magenta cross by
 /// the renderer; a rasterising failure is reported once per file (the resource loader reports placeholders).
 /// </summary>
+/// <remarks>
+/// <para>Rasterising takes a few to fifty milliseconds a picture, so the cache keeps it off the frame where it can.
+/// The renderer notes every sprite of a frame first (<see cref="Note"/>) and has the missing ones made together
+/// (<see cref="MakeNoted"/>): pictures new to the cache are rasterised side by side on worker threads and uploaded on
+/// the main thread, which owns the graphics context, before the frame is drawn.</para>
+/// <para>A picture that already has a texture at another size (one growing in a pop or a zoom) is not waited for:
+/// it is drawn from its nearest texture, scaled, while the new size is rasterised in the background; the sharper
+/// texture is uploaded at the start of a later frame.</para>
+/// <para>Pixels are rasterised into native memory that is freed as soon as the texture is uploaded, so making
+/// textures leaves no garbage behind; the rasteriser's parse of a file is let go with the file's last texture.</para>
+/// </remarks>
 internal sealed class SpriteTextureCache : IDisposable
 {
+    public const long DefaultBudgetBytes = 128L << 20;
+
     private sealed class Entry
     {
         public Texture2D Texture;
@@ -19,13 +34,50 @@ internal sealed class SpriteTextureCache : IDisposable
         public long LastUsedFrame;
     }
 
+    // One picture at one size being rasterised: its native pixels until they are uploaded or dropped.
+    private sealed class Job
+    {
+        public required (string File, int Width, int Height) Key;
+        public required string Path;
+        public IntPtr Pixels;
+        public string? Error;
+        public Task? Work;
+
+        public unsafe void Run(SvgRasterizer rasterizer)
+        {
+            Pixels = (IntPtr)NativeMemory.Alloc((nuint)((long)Key.Width * Key.Height * 4));
+            try
+            {
+                if (rasterizer.RasterizeInto(Key.File, Key.Width, Key.Height, Pixels, out Error)) return;
+            }
+            catch (Exception e)
+            {
+                // A picture Skia chokes on is one magenta cross, not the end of the game.
+                Error = $"{e.GetType().Name}: {e.Message}";
+            }
+            Free();
+        }
+
+        public unsafe void Free()
+        {
+            if (Pixels == IntPtr.Zero) return;
+            NativeMemory.Free((void*)Pixels);
+            Pixels = IntPtr.Zero;
+        }
+    }
+
     private readonly Dictionary<(string File, int Width, int Height), Entry> _textures = new();
+    private readonly Dictionary<string, List<(int Width, int Height)>> _sizes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _fileOfPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string File, int Width, int Height), Job> _noted = new();
+    private readonly Dictionary<(string File, int Width, int Height), Job> _background = new();
+    private readonly List<Job> _finished = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly SvgRasterizer _rasterizer;
     private readonly EngineLog _log;
     private long _frame;
 
-    public SpriteTextureCache(SvgRasterizer rasterizer, EngineLog log, long budgetBytes = 512L << 20)
+    public SpriteTextureCache(SvgRasterizer rasterizer, EngineLog log, long budgetBytes = DefaultBudgetBytes)
     {
         _rasterizer = rasterizer;
         _log = log;
@@ -41,10 +93,16 @@ internal sealed class SpriteTextureCache : IDisposable
     /// <summary>Textures made so far (rasterised and uploaded), evicted ones included.</summary>
     public int Made { get; private set; }
 
-    /// <summary>Wall time spent making them, in milliseconds: what drawing a sprite for the first time at a size costs.</summary>
+    /// <summary>Wall time the main thread spent making them, in milliseconds (background work not counted).</summary>
     public double MakeMilliseconds { get; private set; }
 
-    /// <summary>The texture for <paramref name="sprite"/> drawn at about this many pixels; false when it can't be drawn.</summary>
+    /// <summary>Sizes being rasterised in the background.</summary>
+    public int InBackground => _background.Count;
+
+    /// <summary>
+    /// The texture for <paramref name="sprite"/> drawn at about this many pixels; false when it can't be drawn. A size
+    /// still being made in the background gives the picture's nearest other texture.
+    /// </summary>
     public bool TryGet(Sprite sprite, float pixelWidth, float pixelHeight, out Texture2D texture)
     {
         texture = default;
@@ -58,27 +116,129 @@ internal sealed class SpriteTextureCache : IDisposable
         var file = sprite.FilePath;
         if (_reported.Contains(file)) return false;
         var key = (file, SizeBucket.Of(pixelWidth), SizeBucket.Of(pixelHeight));
-        if (_textures.TryGetValue(key, out var entry))
+        if (_textures.TryGetValue(key, out var entry) || (_background.ContainsKey(key) && TryNearest(key, out entry)))
         {
-            entry.LastUsedFrame = _frame;
+            entry!.LastUsedFrame = _frame;
             texture = entry.Texture;
             return true;
         }
         var started = Stopwatch.GetTimestamp();
-        var pixels = _rasterizer.Rasterize(file, key.Item2, key.Item3, out var error);
-        if (pixels == null)
-        {
-            MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            Report(file, $"[Sprites] Can't draw '{sprite.Path}' from {file}: {error}; drawing a magenta cross in its place.");
-            return false;
-        }
-        texture = Upload(pixels, key.Item2, key.Item3);
+        var job = new Job { Key = key, Path = sprite.Path };
+        job.Run(_rasterizer);
+        Collect(job);
         MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        Made++;
-        entry = new Entry { Texture = texture, Bytes = pixels.LongLength, LastUsedFrame = _frame };
-        _textures[key] = entry;
-        Bytes += entry.Bytes;
+        if (!_textures.TryGetValue(key, out entry)) return false;
+        texture = entry.Texture;
         return true;
+    }
+
+    /// <summary>Notes that this frame draws <paramref name="sprite"/> at about this many pixels, so that
+    /// <see cref="MakeNoted"/> makes its texture with the frame's other new ones. Cheap for sprites already made.</summary>
+    public void Note(Sprite sprite, float pixelWidth, float pixelHeight)
+    {
+        if (sprite.IsPlaceholder || sprite.FilePath == null || _reported.Contains(sprite.FilePath)) return;
+        var key = (sprite.FilePath, SizeBucket.Of(pixelWidth), SizeBucket.Of(pixelHeight));
+        if (_textures.ContainsKey(key) || _background.ContainsKey(key) || _noted.ContainsKey(key)) return;
+        _noted[key] = new Job { Key = key, Path = sprite.Path };
+    }
+
+    /// <summary>
+    /// Uploads what the background finished, then makes the textures noted since the last call: new sizes of pictures
+    /// that have a texture go to the background, pictures new to the cache are rasterised side by side now.
+    /// </summary>
+    public void MakeNoted()
+    {
+        if (_background.Count > 0) UploadFinished();
+        if (_noted.Count == 0) return;
+        var started = Stopwatch.GetTimestamp();
+        List<Job>? now = null;
+        foreach (var (key, job) in _noted)
+        {
+            if (_sizes.ContainsKey(key.File))
+            {
+                job.Work = Task.Run(() => job.Run(_rasterizer));
+                _background[key] = job;
+            }
+            else (now ??= new()).Add(job);
+        }
+        _noted.Clear();
+        if (now != null)
+        {
+            // One worker per file: its sizes share one parse.
+            var byFile = now.GroupBy(j => j.Key.File).Select(g => g.ToArray()).ToArray();
+            Parallel.ForEach(byFile, jobs =>
+            {
+                foreach (var job in jobs) job.Run(_rasterizer);
+            });
+            foreach (var job in now) Collect(job);
+        }
+        MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Drops the textures of the sprites at these resource paths (the engine let go of them, so nothing draws them
+    /// now); a sprite loaded again later is rasterised again. Paths of other kinds of assets are ignored.
+    /// </summary>
+    public void Release(IEnumerable<string> resourcePaths)
+    {
+        foreach (var path in resourcePaths)
+        {
+            if (!_fileOfPath.Remove(path, out var file) || !_sizes.TryGetValue(file, out var sizes)) continue;
+            foreach (var (w, h) in sizes.ToArray()) Unload((file, w, h));
+        }
+    }
+
+    private void UploadFinished()
+    {
+        _finished.Clear();
+        foreach (var job in _background.Values)
+            if (job.Work!.IsCompleted) _finished.Add(job);
+        foreach (var job in _finished)
+        {
+            _background.Remove(job.Key);
+            // Drawn at that size before it was finished (no other size was left to stand in): made already.
+            if (_textures.ContainsKey(job.Key))
+            {
+                job.Free();
+                continue;
+            }
+            Collect(job);
+        }
+    }
+
+    // Uploads a finished job's pixels, or reports why there are none; its native memory is freed either way.
+    private void Collect(Job job)
+    {
+        var key = job.Key;
+        if (job.Pixels == IntPtr.Zero)
+        {
+            Report(key.File, $"[Sprites] Can't draw '{job.Path}' from {key.File}: {job.Error}; drawing a magenta cross in its place.");
+            return;
+        }
+        var entry = new Entry { Texture = Upload(job.Pixels, key.Width, key.Height), Bytes = (long)key.Width * key.Height * 4, LastUsedFrame = _frame };
+        job.Free();
+        _textures[key] = entry;
+        if (!_sizes.TryGetValue(key.File, out var sizes)) _sizes[key.File] = sizes = new List<(int, int)>();
+        sizes.Add((key.Width, key.Height));
+        _fileOfPath[job.Path] = key.File;
+        Bytes += entry.Bytes;
+        Made++;
+    }
+
+    // The texture of the same picture whose size is nearest, by how many times larger or smaller it is.
+    private bool TryNearest((string File, int Width, int Height) key, out Entry? entry)
+    {
+        entry = null;
+        if (!_sizes.TryGetValue(key.File, out var sizes)) return false;
+        var best = double.MaxValue;
+        foreach (var (w, h) in sizes)
+        {
+            var distance = Math.Abs(Math.Log((double)w * h / ((double)key.Width * key.Height)));
+            if (distance >= best) continue;
+            best = distance;
+            entry = _textures[(key.File, w, h)];
+        }
+        return entry != null;
     }
 
     /// <summary>Ends a frame: evicts the least recently drawn textures while over budget (never this frame's).</summary>
@@ -89,12 +249,25 @@ internal sealed class SpriteTextureCache : IDisposable
             foreach (var (key, entry) in _textures.OrderBy(kv => kv.Value.LastUsedFrame).ToArray())
             {
                 if (Bytes <= BudgetBytes || entry.LastUsedFrame == _frame) break;
-                Raylib.UnloadTexture(entry.Texture);
-                Bytes -= entry.Bytes;
-                _textures.Remove(key);
+                Unload(key);
             }
         }
         _frame++;
+    }
+
+    private void Unload((string File, int Width, int Height) key)
+    {
+        if (!_textures.Remove(key, out var entry)) return;
+        Raylib.UnloadTexture(entry.Texture);
+        Bytes -= entry.Bytes;
+        var sizes = _sizes[key.File];
+        sizes.Remove((key.Width, key.Height));
+        if (sizes.Count > 0) return;
+        _sizes.Remove(key.File);
+        // The file's last texture: its parse goes too, unless a size of it is still being rasterised.
+        foreach (var busy in _background.Keys)
+            if (busy.File == key.File) return;
+        _rasterizer.Forget(key.File);
     }
 
     private void Report(string what, string message)
@@ -102,30 +275,49 @@ internal sealed class SpriteTextureCache : IDisposable
         if (_reported.Add(what)) _log.Warning(message);
     }
 
-    private static unsafe Texture2D Upload(byte[] rgbaPremultiplied, int width, int height)
+    private static unsafe Texture2D Upload(IntPtr rgbaPremultiplied, int width, int height)
     {
-        fixed (byte* p = rgbaPremultiplied)
+        var image = new RlImage
         {
-            var image = new RlImage
+            Data = (void*)rgbaPremultiplied,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Clamped, or bilinear filtering pulls the opposite edge into the border pixels.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Waits until the background has finished its pictures; the next <see cref="MakeNoted"/> uploads them.</summary>
+    public void WaitForBackground()
+    {
+        foreach (var job in _background.Values)
+        {
+            try
             {
-                Data = p,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            // Clamped, or bilinear filtering pulls the opposite edge into the border pixels.
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+                job.Work!.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Reported when the result is collected.
+            }
         }
     }
 
     public void Dispose()
     {
+        // The rasteriser goes after the cache: background work still drawing its pictures finishes first.
+        WaitForBackground();
+        foreach (var job in _background.Values) job.Free();
+        _background.Clear();
         foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
+        _sizes.Clear();
+        _fileOfPath.Clear();
         Bytes = 0;
     }
 }

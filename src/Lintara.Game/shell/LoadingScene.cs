@@ -56,6 +56,9 @@ public sealed class LoadingScene : Component
 
     public void Hide()
     {
+        // The menu under the fading splash is already live; let touches through to it instead of dying on the splash.
+        var raycaster = (SceneObject.Parent ?? SceneObject).GetComponent<GraphicRaycaster>();
+        if (raycaster != null) raycaster.Enabled = false;
         var bg = Play(loadingBgAnimation, HIDE_ID);
         var banner = Play(loadingBannerAnimation, HIDE_ID);
         if (!bg && !banner) OnHided();

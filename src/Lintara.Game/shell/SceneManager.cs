@@ -128,18 +128,22 @@ public sealed class SceneManager : SceneObjectSingleton<SceneManager>
             curScene.OnSceneShowed();
         }
         Touchable = true;
-        if (!startupReported && curScene is MainMenuScene) ReportStartup();
+        if (!startupReported && curScene is MainMenuScene)
+        {
+            startupReported = true;
+            Host.MainThread.Enqueue(ReportStartup);
+        }
     }
 
-    // Start-up ends when the main menu first takes touches: its show has finished and touches are unlocked, so the
-    // next frame's input reaches it. The line gives players' logs and the benchmark the time it took.
+    // Start-up ends when the main menu first takes touches: its show has finished, touches are unlocked, and the frame
+    // showing it has been drawn and put on screen. The report waits for the start of the next frame, whose input is
+    // the first to reach the menu. The line gives players' logs and the benchmark the time it took.
     private void ReportStartup()
     {
-        startupReported = true;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         var since = (DateTime.Now - process.StartTime).TotalMilliseconds;
         Host.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "[Startup] The main menu takes input from frame {0}, {1:0} ms after the process started.", Host.Time.FrameCount + 1, since));
+            "[Startup] The main menu takes input from frame {0}, {1:0} ms after the process started.", Host.Time.FrameCount, since));
     }
 
     /// <summary>A screen finished hiding. Only the previous screen's first report counts.</summary>

@@ -94,15 +94,20 @@ public class DialogTests : MenuTest
     }
 
     [Fact]
-    public void Skipping_from_the_help_dialog_reports_it_and_closes_the_dialog()
+    public void Skipping_from_the_help_dialog_reports_it_closes_the_dialog_and_moves_on_a_room()
     {
         Start();
+        Tap("PanelMainMenu/Play");
+        StepUntilShown<GameScene>();
         DialogManager.Inst.ShowGameHelpDialog("Scene_Game");
         Settle();
-        Assert.Equal("Event Dialog_GameHelp_Show src=Scene_Game", Analytics.Calls.Single());
+        Assert.Equal("Event Dialog_GameHelp_Show src=Scene_Game", Analytics.Calls.Single(c => c.Contains("Dialog_")));
+
         Tap("DialogPanel/Container/GameHelpDialog/Skip");
-        Assert.Equal("Event Clk_GameScene_Skip src=Dialog_GameHelp dialog_src=Scene_Game", Analytics.Calls[^1]);
+        Assert.Contains("Event Clk_GameScene_Skip src=Dialog_GameHelp dialog_src=Scene_Game", Analytics.Calls);
         StepUntilDialogClosed();
+        // Room 1 is below the rewarded-video rooms: it is skipped straight away.
+        Host.StepUntil(() => LevelManager.Inst.CurLevel?.id == 2, maxFrames: 300, what: "room 2");
     }
 
     [Fact]

@@ -123,4 +123,23 @@ public class StageStripTests : MenuTest
         Assert.Equal("Event OnClick_GameBanner target=Lintara_5 src=Scene_Stages", Analytics.Calls[^1]);
         Assert.Equal(Config.Urls.URL_STORE_APP_LINK(Project.Lintara_5), ((RecordingUrlOpener)Host.App.UrlOpener).Opened.Single());
     }
+
+    [Fact]
+    public void On_ios_the_strip_ends_with_the_last_stage_and_the_try_it_icon_shows_instead()
+    {
+        Start(Platform.IPhone);
+        OpenStrip();
+        Assert.Equal((6, 6), (Snap.stepCount, Snap.stagesScrollBarSelectScript!.count));
+        Assert.Null(Host.Find("CanvasGUI/PanelStages/Strip/Content/Banner"));
+        Assert.Null(Host.Find("CanvasGUI/PanelStages/Dots/Dot7"));
+        Assert.True(Host.Find("CanvasGUI/PanelStages/TryIt")!.ActiveSelf);
+        Assert.False(Gui.mainMenu!.SceneObject.FindChild("Buttons/Exit")!.ActiveSelf);
+
+        Stages.ToNextItem();
+        for (var i = 0; i < 8; i++) Stages.ToNextItem();
+        Settle();
+        Assert.Equal(6, Stages.curItemId);
+        Assert.Equal(1f, Position, 3); // the sixth card is the strip's end
+        Assert.True(Stages.stageButtons[5].IsActive);
+    }
 }

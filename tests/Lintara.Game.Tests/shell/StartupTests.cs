@@ -57,6 +57,21 @@ public class StartupTests : ShellTest
     }
 
     [Fact]
+    public void The_fading_splash_lets_the_first_tap_through_to_the_live_menu()
+    {
+        NewHost(NewFolder(), Platform.Desktop);
+        LintaraGame.Configure(Host);
+        Host.StepUntil(() => Host.Scenes.ActiveScene.BuildIndex == 1 && SceneManager.Inst.CurScene is MainMenuScene
+            && SceneManager.Inst.IsCurSceneActive, what: "the main menu taking input");
+        Assert.NotNull(Host.Find("LoadingCanvas")); // still fading out over the menu
+
+        var play = Host.FindComponents<MainMenuScene>()[0].SceneObject.FindDescendant("Play")!;
+        new PointerDriver(Host).Tap(play);
+        Host.StepUntil(() => LevelManager.Inst.CurLevel != null, what: "the first room to load");
+        Assert.Equal(1, LevelManager.Inst.CurLevel!.id);
+    }
+
+    [Fact]
     public void A_second_run_reads_the_progress_the_first_one_wrote()
     {
         var folder = NewFolder();

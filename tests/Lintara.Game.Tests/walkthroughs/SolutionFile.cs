@@ -21,7 +21,8 @@ namespace Lintara.Game.Tests.Walkthroughs;
 /// <c>drag PATH onto TARGET</c></item>
 /// </list>
 /// <para>Any move but <c>wait</c> may end with <c>settle SECONDS</c>: how long the room is left alone afterwards
-/// (<see cref="Step.DefaultSettle"/> otherwise). Paths are inside the room, without spaces.</para>
+/// (<see cref="Step.DefaultSettle"/> otherwise); then with <c>silent</c> when the move does nothing and so must make
+/// no sound. Paths are inside the room, without spaces.</para>
 /// </remarks>
 public static class SolutionFile
 {
@@ -63,6 +64,15 @@ public static class SolutionFile
     }
 
     private static Step ParseMove(string[] w, string at)
+    {
+        if (w.Length == 0) throw new FormatException($"{at}: the move is missing.");
+        var silent = w[^1] == "silent";
+        if (silent) w = w[..^1];
+        var step = ParseLoudMove(w, at);
+        return silent ? step.Quietly() : step;
+    }
+
+    private static Step ParseLoudMove(string[] w, string at)
     {
         if (w.Length == 0) throw new FormatException($"{at}: the move is missing.");
         var settle = Step.DefaultSettle;

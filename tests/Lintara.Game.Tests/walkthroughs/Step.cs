@@ -83,6 +83,12 @@ public sealed class Step
     /// <summary>How long a tilt holds its keys.</summary>
     public float Seconds { get; }
 
+    /// <summary>The move must make no sound: it does nothing, and a touch that does nothing is not heard.</summary>
+    public bool Silent { get; private init; }
+
+    /// <summary>The same move, which must make no sound.</summary>
+    public Step Quietly() => new(What, Path, Target, Offset, Frames, Text, Settle, Keys, Seconds) { Silent = true };
+
     public static Step Tap(string path, float settle = DefaultSettle) => new(Kind.Tap, path, settle: settle);
 
     /// <summary>A tap away from the object's centre, by (dx, dy) canvas units (y up).</summary>
@@ -116,7 +122,9 @@ public sealed class Step
     public static Step DragOnto(string path, string targetPath, float settle = DefaultSettle) =>
         new(Kind.DragOnto, path, targetPath, settle: settle);
 
-    public override string ToString()
+    public override string ToString() => Silent ? Describe() + ", silently" : Describe();
+
+    private string Describe()
     {
         var c = CultureInfo.InvariantCulture;
         return What switch

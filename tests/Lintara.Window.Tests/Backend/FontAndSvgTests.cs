@@ -62,6 +62,33 @@ public class FontAndSvgTests
         Assert.Equal((10f, 20f), svg.NativeSize(half.FilePath!));
     }
 
+    [Fact]
+    public void Pictures_rasterised_on_many_threads_at_once_match_those_rasterised_one_by_one()
+    {
+        var folder = Path.Combine(Artifacts.Folder, "svg-threads");
+        var files = Enumerable.Range(0, 12).Select(i => TestSvg.Write(folder, $"picture-{i}",
+            "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><defs>" +
+            $"<radialGradient id='g'><stop offset='0' stop-color='#{i * 20:x2}80ff'/><stop offset='1' stop-color='#102030' stop-opacity='0.3'/></radialGradient>" +
+            "<pattern id='p' width='20' height='20' patternUnits='userSpaceOnUse'><circle cx='10' cy='10' r='4' fill='#ffffff' fill-opacity='0.5'/></pattern></defs>" +
+            $"<rect width='200' height='100' fill='url(#g)'/><rect width='200' height='100' fill='url(#p)'/><path d='M0 0L{20 + i * 10} 100L200 0Z' fill='#ff8800'/></svg>",
+            200, 100).FilePath!).ToArray();
+        // Each file at two sizes, so some threads want the same file at the same moment.
+        var jobs = files.SelectMany(f => new[] { (File: f, W: 150, H: 75), (File: f, W: 61, H: 33) }).ToArray();
+        using var serial = new SvgRasterizer();
+        var expected = jobs.Select(j => serial.Rasterize(j.File, j.W, j.H, out _)).ToArray();
+
+        using var shared = new SvgRasterizer();
+        var actual = new byte[]?[jobs.Length];
+        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            i => actual[i] = shared.Rasterize(jobs[i].File, jobs[i].W, jobs[i].H, out _));
+
+        for (var i = 0; i < jobs.Length; i++)
+        {
+            Assert.NotNull(expected[i]);
+            Assert.True(expected[i]!.AsSpan().SequenceEqual(actual[i]), $"{Path.GetFileName(jobs[i].File)} at {jobs[i].W} x {jobs[i].H} differs");
+        }
+    }
+
     [Theory]
     [InlineData("missing", null, "does not exist")]
     [InlineData("garbage", "<svg this is not xml", "")]

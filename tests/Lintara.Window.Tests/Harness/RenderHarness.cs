@@ -26,6 +26,22 @@ public sealed class RenderHarness : IDisposable
 
     internal FontSet Fonts => Invoke(() => _fonts!);
 
+    /// <summary>Textures the renderer's sprite cache has made so far.</summary>
+    internal int TexturesMade => Invoke(() => _sprites!.Made);
+
+    /// <summary>Runs <paramref name="work"/> with the renderer's sprite cache and rasteriser, on the window's thread.</summary>
+    internal T WithSprites<T>(Func<SpriteTextureCache, SvgRasterizer, T> work) => Invoke(() => work(_sprites!, _svg!));
+
+    /// <summary>Sizes of pictures the sprite cache is rasterising in the background.</summary>
+    internal int TexturesInBackground => Invoke(() => _sprites!.InBackground);
+
+    /// <summary>Lets the sprite cache's background work finish (the next frame uploads it).</summary>
+    internal void WaitForBackgroundTextures() => Invoke(() =>
+    {
+        _sprites!.WaitForBackground();
+        return 0;
+    });
+
     /// <summary>Draws one frame of <paramref name="list"/> in a window of the given size and returns the game
     /// area's pixels (the whole window with <paramref name="wholeWindow"/>), top row first.</summary>
     public SKBitmap Render(DrawList list, int windowWidth = 1280, int windowHeight = 720, bool wholeWindow = false) =>

@@ -50,6 +50,90 @@ public class RendererTests
     }
 
     [WindowFact]
+    public void A_frame_of_new_pictures_makes_each_texture_once_and_draws_each_where_it_belongs()
+    {
+        var colours = new[] { "#ff0000", "#00ff00", "#0000ff", "#ffff00", "#00ffff", "#ff00ff" };
+        var sprites = colours.Select((c, i) => TestSvg.Write(Folder("batch"), $"square-{i}",
+            $"<svg xmlns='http://www.w3.org/2000/svg' width='50' height='50'><rect width='50' height='50' fill='{c}'/></svg>", 50, 50)).ToArray();
+        var broken = TestSvg.Write(Folder("batch"), "broken", "<svg this is not xml", 50, 50);
+        var list = new DrawList();
+        for (var i = 0; i < sprites.Length; i++) Draw.Sprite(list, sprites[i], new Rect(50 + i * 150, 400, 100, 100));
+        // The first picture again at the same size, and once more larger: one texture more, not two.
+        Draw.Sprite(list, sprites[0], new Rect(50, 100, 100, 100));
+        Draw.Sprite(list, sprites[0], new Rect(300, 100, 200, 200));
+        Draw.Sprite(list, broken, new Rect(900, 100, 100, 100));
+        var before = _window.TexturesMade;
+        var warnings = _window.Log.WarningCount;
+
+        var shot = _window.Render(list);
+        Artifacts.Save(shot, "renderer-batch");
+
+        Assert.Equal(sprites.Length + 1, _window.TexturesMade - before);
+        var expected = new (byte R, byte G, byte B)[] { (255, 0, 0), (0, 255, 0), (0, 0, 255), (255, 255, 0), (0, 255, 255), (255, 0, 255) };
+        for (var i = 0; i < sprites.Length; i++)
+            Assert.True(shot.At(100 + i * 150, 450).IsNear(expected[i].R, expected[i].G, expected[i].B), $"square {i}");
+        Assert.True(shot.At(400, 200).IsNear(255, 0, 0), "the larger copy");
+        Assert.Equal(1, _window.Log.WarningCount - warnings);
+        Assert.Contains(_window.Log.Recent, e => e.Message.Contains("broken", StringComparison.Ordinal) && e.Message.Contains("magenta", StringComparison.Ordinal));
+
+        var again = _window.TexturesMade;
+        _window.Render(list);
+        Assert.Equal(again, _window.TexturesMade);
+    }
+
+    [WindowFact]
+    public void A_picture_drawn_larger_shows_its_texture_scaled_until_the_sharper_one_is_made_in_the_background()
+    {
+        var sprite = TestSvg.Write(Folder("grow"), "blue-over-green", TestSvg.BlueOverGreen, 100, 100);
+        var small = new DrawList();
+        Draw.Sprite(small, sprite, new Rect(100, 100, 100, 100));
+        var large = new DrawList();
+        Draw.Sprite(large, sprite, new Rect(400, 100, 300, 300));
+        _window.Render(small);
+        var made = _window.TexturesMade;
+
+        var scaled = _window.Render(large);
+        Assert.Equal(made, _window.TexturesMade);
+        Assert.Equal(1, _window.TexturesInBackground);
+        Assert.True(scaled.At(550, 330).IsNear(0, 0, 255), "the small texture stands in, top half blue");
+        Assert.True(scaled.At(550, 170).IsNear(0, 255, 0), "and bottom half green");
+
+        _window.WaitForBackgroundTextures();
+        var sharp = _window.Render(large);
+        Assert.Equal(made + 1, _window.TexturesMade);
+        Assert.Equal(0, _window.TexturesInBackground);
+        Assert.True(sharp.At(550, 330).IsNear(0, 0, 255));
+        Assert.True(sharp.At(550, 170).IsNear(0, 255, 0));
+    }
+
+    [WindowFact]
+    public void Textures_of_sprites_the_game_let_go_of_go_at_once_with_their_parse()
+    {
+        var sprite = TestSvg.Write(Folder("release"), "released-disc", TestSvg.RedDisc, 100, 100);
+        var other = TestSvg.Write(Folder("release"), "kept-disc", TestSvg.RedDisc, 100, 100);
+        var list = new DrawList();
+        Draw.Sprite(list, sprite, new Rect(100, 100, 100, 100));
+        Draw.Sprite(list, sprite, new Rect(300, 100, 300, 300));
+        Draw.Sprite(list, other, new Rect(700, 100, 100, 100));
+        _window.Render(list);
+        var (count, parsed, bytes) = _window.WithSprites((c, svg) => (c.Count, svg.ParsedCount, c.Bytes));
+        var made = _window.TexturesMade;
+
+        var (after, parsedAfter, bytesAfter) = _window.WithSprites((c, svg) =>
+        {
+            c.Release([sprite.Path, "Levels/Level_001", "Sprites/never/drawn"]);
+            return (c.Count, svg.ParsedCount, c.Bytes);
+        });
+
+        Assert.Equal(count - 2, after);
+        Assert.Equal(parsed - 1, parsedAfter);
+        Assert.True(bytes - bytesAfter >= 4 * (100 * 100 + 300 * 300), "both sizes' bytes are given back");
+        var shot = _window.Render(list);
+        Assert.Equal(made + 2, _window.TexturesMade);
+        Assert.True(shot.At(450, 250).IsNear(255, 0, 0), "drawn again from a new texture");
+    }
+
+    [WindowFact]
     public void Soft_edges_blend_without_dark_fringes_and_tints_apply_alpha()
     {
         var disc = TestSvg.Write(Folder("fringe"), "red-disc", TestSvg.RedDisc, 100, 100);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Lintara.Engine;
+
+namespace Lintara.Engine.Tests.Scene;
+
+/// <summary>A settled game allocates nothing frame after frame: garbage made every frame ends in collections that
+/// stall the game at random moments.</summary>
+public class FrameAllocationTests
+{
+    private sealed class EveryHook : Component
+    {
+        public int Updates, Lates, Ticks, Ends;
+        protected internal override void OnUpdate() => Updates++;
+        protected internal override void OnLateUpdate() => Lates++;
+        protected internal override void OnPhysicsTick() => Ticks++;
+        protected internal override void OnEndOfFrame() => Ends++;
+    }
+
+    [Fact]
+    public void A_whole_frame_of_a_settled_scene_with_every_hook_tweens_bodies_and_the_pointer_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var camera = host.CreateObject("Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>();
+        var canvas = host.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var hooks = new List<EveryHook>();
+        for (var i = 0; i < 8; i++)
+        {
+            var o = new SceneObject($"piece{i}", canvas);
+            o.Transform.Place(Vector2.Zero, new Vector2(200 + i * 150, 500), new Vector2(100, 100));
+            var image = o.AddComponent<Image>();
+            hooks.Add(o.AddComponent<EveryHook>());
+            o.Transform.TweenScale(1.2f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            image.TweenAlpha(0.5f, 0.4f).SetLoops(-1, LoopType.Yoyo);
+        }
+        var box = new SceneObject("box", canvas);
+        box.AddComponent<PhysicsBody>().GravityScale = 0;
+        box.AddComponent<BoxCollider>().Size = new Vector2(50, 50);
+        // The mouse rests over a piece, so pointer routing raycasts every frame.
+        host.Input.SetMouse(new Vector2(250, 550), false);
+        var list = new DrawList();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+            host.BuildDrawList(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            host.BuildDrawList(list);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(hooks, h => Assert.True(h.Updates >= 180 && h.Lates >= 180 && h.Ends >= 180 && h.Ticks >= 140, "every hook ran every frame"));
+        Assert.True(list.Count >= 8, $"the pieces are drawn ({list.Count} commands)");
+    }
+}
