@@ -321,6 +321,28 @@ def drawing_boat():
     s.save(D + 'drawing_boat')
 
 
+def digit_lock():
+    """The door's combination lock: a brass housing with four windows centred in it, and the glass over the wheels."""
+    w, h = 560, 260
+    s = Svg(w, h, 'brass housing of the door\'s digit lock: windows at x 40, 160, 280, 400 (120 x 180 each), y 40', M)
+    s.path(rr(12, 12, w - 24, h - 32, 26), fill=s.body_grad(BRASS, 0.35, 0.3), stroke=outline_of(BRASS), stroke_width=OUTLINE, filter=s.shadow(5, 9, 7, 0.3))
+    s.path(rr(22, 22, w - 44, h - 52, 20), fill='none', stroke=tint(BRASS, 0.5), stroke_width=2.5)
+    for i in range(4):
+        x = 40 + i * 120
+        s.path(rr(x - 4, 36, 128, 188, 14), fill=shade(BRASS, 0.5))
+        s.path(rr(x + 4, 40, 112, 180, 10), fill='#1E140A', fill_opacity=0.25)
+    for x, y in ((26, 26), (w - 26, 26), (26, h - 46), (w - 26, h - 46)):
+        screw(s, x, y, 6)
+    s.save(D + 'digit_lock')
+    s = Svg(w, h, 'glass over the digit lock\'s windows: shading top and bottom and a red reading line', M)
+    for i in range(4):
+        x = 40 + i * 120
+        s.rect(x, 40, 120, 180, rx=10, fill=s.lin([(0, '#1E140A', 0.55), (0.3, '#1E140A', 0), (0.7, '#1E140A', 0), (1, '#1E140A', 0.55)], 0, 0, 0, 1))
+        s.path(f'M{x + 8} 130H{x + 112}', stroke=RED, stroke_width=3, stroke_opacity=0.7)
+        s.path(f'M{x + 12} 48L{x + 40} 48L{x + 12} 100Z', fill='#FFFFFF', fill_opacity=0.2)
+    s.save(D + 'digit_lock_glass')
+
+
 def lock_bolt():
     w, h = 240, 48
     s = Svg(w, h, 'the steel bolt from the digit lock into the door frame (slides left to open)', M)
@@ -349,6 +371,7 @@ def build():
     jar()
     die_five()
     drawing_boat()
+    digit_lock()
     lock_bolt()
 
 
