@@ -52,7 +52,7 @@ public class LastWorkshopRoomWindowTests
         Assert.True(run.ExitCode == 0, run.Transcript);
         // Stage 2's rooms are not built yet: the flow says so when it tries to open room 11, and nothing else may
         // complain.
-        Assert.Empty(run.Problems.Where(l => !l.Contains("Level_011 can't be opened", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.Problems, l => !l.Contains("Level_011 can't be opened", StringComparison.Ordinal));
         var shots = script.Shots.ToDictionary(n => n, run.Shot);
         try
         {
