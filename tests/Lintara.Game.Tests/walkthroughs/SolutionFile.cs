@@ -96,7 +96,7 @@ public static class SolutionFile
                 throw new FormatException($"{at}: write 'tap PATH' or 'tap PATH at DX DY'.");
             case "drag":
                 if (w.Length == 4 && w[2] == "onto") return Step.DragOnto(w[1], w[3], settle);
-                Shape(5, "drag PATH by DX DY");
+                Shape(5, "drag PATH by DX DY' or 'drag PATH onto TARGET");
                 if (w[2] != "by") throw new FormatException($"{at}: write 'drag PATH by DX DY' or 'drag PATH onto TARGET'.");
                 return Step.Drag(w[1], Number(w[3], at), Number(w[4], at), settle);
             case "shake":
