@@ -48,6 +48,13 @@ public class WorkshopRoomsTests : ShellTest
             offered = dialogs.IsActive && rateUs.IsEnabled() && rateUs.dialogShowSourceValue == "Level_010";
         }
         Assert.True(offered, "Leaving level 10 did not offer the rate-us dialog with the level as its source.");
+
+        // Room 11 isn't written yet: the offer stays up until the player closes it, then the room's message comes.
+        Host.StepSeconds(3f);
+        Assert.True(dialogs.IsActive && rateUs.IsEnabled(), "The rate-us offer should stay until the player closes it.");
+        dialogs.HidePanel();
+        var custom = dialogs.GetDialog<CustomDialog>()!;
+        Host.StepUntil(() => dialogs.IsActive && custom.IsEnabled(), what: "the room-not-opened message after the offer");
     }
 
     [Fact]

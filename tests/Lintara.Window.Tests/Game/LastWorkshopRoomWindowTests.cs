@@ -6,7 +6,8 @@ namespace Lintara.Window.Tests.Game;
 
 /// <summary>
 /// The real executable, for a player who has done rooms 1 to 9: room 10 from the level grid, its digit lock set
-/// from the clues, the door open, and the way out of the workshop, which offers the rate-us dialog and opens stage 2.
+/// from the clues, the door open, and the way out of the workshop, which offers the rate-us dialog (on screen, before
+/// the message that room 11 can't be opened yet) and opens stage 2.
 /// </summary>
 public class LastWorkshopRoomWindowTests
 {
@@ -74,6 +75,9 @@ public class LastWorkshopRoomWindowTests
             Assert.Contains(run.Log, l => l.Contains("\"Level_Play\" { id: 10 }", StringComparison.Ordinal));
             Assert.Contains(run.Log, l => l.Contains("\"Level_Complete\" { id: 10 |", StringComparison.Ordinal));
             Assert.Contains(run.Log, l => l.Contains("\"Dialog_RateUs_Show\" { src: Level_010 }", StringComparison.Ordinal));
+            // The offer is on screen: the dialog's cream panel in the middle, over the menus.
+            var panel = OnScreen(new Vector2(960, 560), new Vector2(700, 360));
+            Assert.True(Cream(shots["after"], panel) > 0.4 * Area(panel), "the rate-us dialog should be on screen");
         }
         finally
         {
