@@ -45,6 +45,13 @@ public sealed class DesktopOptions
     /// <summary>Settings go here instead of the player's config folder.</summary>
     public string? ConfigFolder { get; set; }
 
+    /// <summary>Where the game's content folder is; null: the copy beside the program. Set by tools, not the command
+    /// line.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>Run as the authoring tools do (the host's editor flag). Set by tools, not the command line.</summary>
+    public bool IsEditor { get; set; }
+
     /// <summary>Print the usage and quit.</summary>
     public bool ShowHelp { get; set; }
 

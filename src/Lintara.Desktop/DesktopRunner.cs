@@ -36,6 +36,15 @@ public static class DesktopRunner
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        return Run(options, startGame);
+    }
+
+    /// <summary>Runs the game with options a tool has read and completed itself (its own content folder, the editor
+    /// flag); returns the process exit code.</summary>
+    public static int Run(DesktopOptions options, Action<GameHost> startGame)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(startGame);
         using var session = new DesktopSession(options);
         return session.Run(startGame);
     }

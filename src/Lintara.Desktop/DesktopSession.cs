@@ -44,10 +44,11 @@ internal sealed class DesktopSession : IDisposable
         var box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
         _host = new GameHost(new HostOptions
         {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = Path.GetFullPath(options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content")),
             DataFolder = _dataFolder,
             ConfigFolder = Path.GetFullPath(options.ConfigFolder ?? user.ConfigFolder),
             Platform = Platform.Desktop,
+            IsEditor = options.IsEditor,
             RandomSeed = Environment.TickCount,
             ScreenWidth = box.Width,
             ScreenHeight = box.Height,
@@ -106,6 +107,7 @@ internal sealed class DesktopSession : IDisposable
         _sprites = new SpriteTextureCache(_svg, log);
         // Sprites the game let go of (a room left behind) give their textures back at once.
         _host.Resources.AssetsReleased += _sprites.Release;
+        _host.Resources.AssetsForgotten += ForgetPictures;
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
         if (_audio != null) _host.Audio.Backend = _audio;
@@ -127,6 +129,16 @@ internal sealed class DesktopSession : IDisposable
         _host.App.NotifyQuit();
         log.Info($"Lintara closed after {Frame} frames.");
         return 0;
+    }
+
+    // A tool reloading edited files: pictures made from them are stale, whatever still draws them.
+    private void ForgetPictures(IReadOnlyList<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var file = Path.GetFullPath(Path.Combine(_host.Resources.ContentRoot, path + ".svg"));
+            _sprites?.Forget(file);
+        }
     }
 
     private bool OpenWindow()

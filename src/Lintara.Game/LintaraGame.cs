@@ -28,7 +28,7 @@ public static class LintaraGame
     }
 
     /// <summary>Everything <see cref="Configure"/> does but loading the splash (tests and tools start elsewhere).</summary>
-    internal static void Prepare(GameHost host)
+    public static void Prepare(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Scenes.Count > 0)

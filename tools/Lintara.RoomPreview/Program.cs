@@ -1,41 +1,57 @@
-using System.Numerics;
 using Lintara.Desktop;
 using Lintara.Engine;
-using Lintara.Game;
-using Velmorad;
+using Lintara.RoomPreview;
 
-// Shows one room or scene template in the real window, with the game's components, for authors and for the
-// window tests: Lintara.RoomPreview TEMPLATE [the game's window options].
-// A scene template builds as it is; an object template (a room) goes onto a canvas with a camera.
-if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
+// The authoring tool: one room in edit-level mode (--level N) or any template (--template PATH) in the real window,
+// rebuilt when its files change; or a check of every template under content/ (--validate). See PreviewOptions.Usage.
+PreviewOptions options;
+try
 {
-    Console.Error.WriteLine("Usage: Lintara.RoomPreview TEMPLATE [options]   (TEMPLATE: a resource path such as Tests/Scenes/RoomKit)");
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    options = PreviewOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(PreviewOptions.Usage + DesktopOptions.Usage);
+    return DesktopRunner.ExitUsage;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(PreviewOptions.Usage + DesktopOptions.Usage);
+    return 0;
+}
+
+var content = ContentLocator.Find(options.ContentFolder, AppContext.BaseDirectory, Environment.CurrentDirectory, out var problem);
+if (content == null)
+{
+    Console.Error.WriteLine(problem);
     return DesktopRunner.ExitUsage;
 }
 
-var path = args[0];
-return DesktopRunner.Run(args[1..], host =>
+if (options.Validate)
 {
-    host.App.TargetFrameRate = 60;
-    GameContext.Attach(host);
-    host.Types.Register(typeof(Element).Assembly);
-    var template = host.Resources.Load<Template>(path);
-    if (template == null)
+    var report = new ContentValidator(content).Run();
+    foreach (var p in report.Problems) Console.WriteLine(p);
+    foreach (var note in report.Notes) Console.WriteLine(note);
+    Console.WriteLine(report.Summary);
+    return report.Errors > 0 ? 1 : 0;
+}
+
+options.Window.ContentRoot = content;
+options.Window.IsEditor = true;
+ContentWatcher? watcher = null;
+try
+{
+    return DesktopRunner.Run(options.Window, host =>
     {
-        host.Log.Error($"[RoomPreview] Nothing to show: '{path}' did not load.");
-        return;
-    }
-    if (template.IsScene)
-    {
-        host.Scenes.Load(host.Scenes.Register(template.Name, TemplateScene.From(path)));
-        return;
-    }
-    var camera = host.CreateObject("Main Camera");
-    camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-    camera.AddComponent<Camera>();
-    var canvas = host.CreateObject("Canvas");
-    canvas.AddComponent<Canvas>();
-    canvas.AddComponent<GraphicRaycaster>();
-    host.Instantiate(template, canvas);
-});
+        IPreviewTarget target = options.Level is { } level ? new EditLevelTarget(host, level) : new TemplateTarget(host, options.Template!);
+        var controller = PreviewStartup.Start(host, target);
+        if (!options.Watch) return;
+        watcher = new ContentWatcher(host.Resources.ContentRoot, controller.ContentChanged, controller.ContentLost);
+        host.Log.Info($"[RoomPreview] Watching {host.Resources.ContentRoot} for changes (F5 reads everything again).");
+    });
+}
+finally
+{
+    watcher?.Dispose();
+}

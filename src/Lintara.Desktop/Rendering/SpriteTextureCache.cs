@@ -190,6 +190,28 @@ internal sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Drops everything made from <paramref name="file"/>, which changed on disk: its textures at every size, sizes
+    /// still being made or noted, its parse, and the report of a failure, so the next draw rasterises it afresh.
+    /// </summary>
+    public void Forget(string file)
+    {
+        foreach (var key in _noted.Keys.Where(k => k.File == file).ToArray()) _noted.Remove(key);
+        // Pixels of the old file must not arrive later; the wait is short and only tools forget files.
+        foreach (var (key, job) in _background.Where(kv => kv.Key.File == file).ToArray())
+        {
+            try { job.Work!.Wait(); }
+            catch (AggregateException) { }
+            job.Free();
+            _background.Remove(key);
+        }
+        if (_sizes.TryGetValue(file, out var sizes))
+            foreach (var (w, h) in sizes.ToArray()) Unload((file, w, h));
+        foreach (var path in _fileOfPath.Where(kv => kv.Value == file).Select(kv => kv.Key).ToArray()) _fileOfPath.Remove(path);
+        _reported.Remove(file);
+        _rasterizer.Forget(file);
+    }
+
     // True when anything finished.
     private bool UploadFinished()
     {

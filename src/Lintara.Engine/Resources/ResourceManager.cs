@@ -17,7 +17,8 @@ namespace Lintara.Engine;
 /// gives a placeholder sprite instead, logged once. <see cref="Require{T}"/> throws instead, for tools and tests.</para>
 /// <para>Loaded assets are cached: loading a path again gives the same instance. <see cref="LoadAsync{T}"/> completes
 /// at the start of a later frame, on the main thread. <see cref="UnloadUnusedAsync"/> drops every asset that nothing
-/// outside the cache still references (see there).</para>
+/// outside the cache still references (see there). <see cref="Forget"/> drops one path and everything built from it,
+/// for tools that reload files edited on disk.</para>
 /// <para>Main thread only, like the rest of the scene; work from other threads goes through the host's main-thread
 /// queue.</para>
 /// </remarks>
@@ -50,6 +51,9 @@ public sealed class ResourceManager : IHostSubsystem
     private readonly ConditionalWeakTable<object, string> _assets = new();
     private readonly List<Pending> _pending = new();
     private readonly List<(Type Type, string Path)> _loading = new();
+    // Which paths were read while loading a path (its "use"d templates, named sprites, records and sounds), kept as
+    // the reverse edge: path -> the paths whose loads read it.
+    private readonly Dictionary<string, HashSet<string>> _readBy = new(StringComparer.Ordinal);
 
     internal ResourceManager(GameHost host, string contentRoot)
     {
@@ -68,6 +72,17 @@ public sealed class ResourceManager : IHostSubsystem
     /// <summary>Raised after <see cref="UnloadUnusedAsync"/> with the paths of the assets that were let go, so a
     /// backend can free its textures and sounds for them.</summary>
     public event Action<IReadOnlyList<string>>? AssetsReleased;
+
+    /// <summary>Raised by <see cref="Forget"/> with every path it let go, so a backend can drop what it made from
+    /// those files (rasterised pictures, uploaded textures).</summary>
+    public event Action<IReadOnlyList<string>>? AssetsForgotten;
+
+    /// <summary>
+    /// When true, a template or record that names a missing or broken sprite, sound, text, template or record fails
+    /// to load, with an error naming its file, the object path and the field; when false (the game) a missing
+    /// reference is one log line and the file loads with a placeholder or null in its place. For validators.
+    /// </summary>
+    public bool ReferencesMustExist { get; set; }
 
     /// <summary>Adds a loader for assets of type <typeparamref name="T"/> stored with <paramref name="extension"/>
     /// (".sfx"). It reads the file and returns the asset; an exception or null counts as a broken file.</summary>
@@ -123,6 +138,30 @@ public sealed class ResourceManager : IHostSubsystem
         return op;
     }
 
+    /// <summary>
+    /// Drops the cached assets at <paramref name="path"/> (of every kind) and, transitively, every cached asset whose
+    /// load read it: templates that place it with "use", templates and records that name it. The next load reads the
+    /// files again. Returns the paths let go, <paramref name="path"/> first (also when nothing of it was cached), and
+    /// raises <see cref="AssetsForgotten"/> with them.
+    /// </summary>
+    /// <remarks>Live objects built from a dropped template keep what they were built with; rebuild them to see the
+    /// new files. A path that was never loaded is let go alone.</remarks>
+    public IReadOnlyList<string> Forget(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var gone = new List<string> { path };
+        var seen = new HashSet<string>(StringComparer.Ordinal) { path };
+        for (var i = 0; i < gone.Count; i++)
+        {
+            if (!_readBy.Remove(gone[i], out var readers)) continue;
+            foreach (var reader in readers.Order(StringComparer.Ordinal))
+                if (seen.Add(reader)) gone.Add(reader);
+        }
+        foreach (var key in _cache.Keys.Where(k => seen.Contains(k.Item2)).ToArray()) _cache.Remove(key);
+        AssetsForgotten?.Invoke(gone);
+        return gone;
+    }
+
     /// <summary>Whether a file for the resource exists (the path is checked first).</summary>
     public bool Exists<T>(string path) where T : class => ResourcePaths.Problem(path) == null && FindFile(typeof(T), path) != null;
 
@@ -139,8 +178,23 @@ public sealed class ResourceManager : IHostSubsystem
     {
         if (ResourcePaths.Problem(path) is { } problem)
             throw new TemplateException(file, objectPath, $"{where}: refused resource path '{path}': {problem}");
-        return LoadCore(type, path, Mode.Reference);
+        if (!ReferencesMustExist) return LoadCore(type, path, Mode.Reference);
+        object? asset;
+        try
+        {
+            asset = LoadCore(type, path, Mode.Strict);
+        }
+        catch (ResourceException e)
+        {
+            throw new TemplateException(file, objectPath, $"{where}: {FirstLower(e.Message)}", e);
+        }
+        // A stand-in cached by an earlier lenient load is still a missing picture.
+        if (asset is Sprite { IsPlaceholder: true })
+            throw new TemplateException(file, objectPath, $"{where}: sprite '{path}' is missing or can't be read");
+        return asset;
     }
+
+    private static string FirstLower(string s) => s.Length > 0 ? char.ToLowerInvariant(s[0]) + s[1..] : s;
 
     void IHostSubsystem.BeginFrame()
     {
@@ -193,6 +247,13 @@ public sealed class ResourceManager : IHostSubsystem
         ArgumentNullException.ThrowIfNull(type);
         if (ResourcePaths.Problem(path) is { } problem)
             return Fail(mode, type, path, $"[Resources] Refused resource path '{path}': {problem}.", null);
+
+        // Recorded before the cache is asked, so that every file reading this path is known, also the later ones.
+        if (_loading.Count > 0 && _loading[^1].Path != path)
+        {
+            if (!_readBy.TryGetValue(path, out var readers)) _readBy[path] = readers = new HashSet<string>(StringComparer.Ordinal);
+            readers.Add(_loading[^1].Path);
+        }
 
         var key = (type, path);
         if (_cache.TryGetValue(key, out var cached))

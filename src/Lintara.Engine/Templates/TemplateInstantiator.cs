@@ -19,13 +19,21 @@ internal static class TemplateInstantiator
     }
 
     /// <summary>Builds every root of a scene template (or the one root of an object template) into the scene.</summary>
-    public static void BuildScene(GameHost host, Template template, LoadedScene scene)
+    public static void BuildScene(GameHost host, Template template, LoadedScene scene, Action<LoadedScene>? beforeActivation = null)
     {
         var ctx = Build(host, template);
         var roots = template.IsScene ? template.Top.Children.Select(n => ctx.Objects[n.Index]).ToArray() : [ctx.Objects[0]];
         // Join the scene first, then activate, so the roots' creation hooks can already find one another.
         foreach (var root in roots) scene.AddRoot(root);
-        foreach (var root in roots) host.Lifecycle.RefreshActive(root);
+        try
+        {
+            beforeActivation?.Invoke(scene);
+        }
+        finally
+        {
+            // A failing hook is reported by the scene's load; the scene itself still comes up.
+            foreach (var root in roots) host.Lifecycle.RefreshActive(root);
+        }
     }
 
     private static BuildContext Build(GameHost host, Template template)

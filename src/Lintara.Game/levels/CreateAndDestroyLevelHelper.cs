@@ -91,7 +91,9 @@ public sealed partial class CreateAndDestroyLevelHelper
         objects = null;
     }
 
-    private static string? Collect(SceneObject room, SceneObject exit, out LevelController? levelController, out ExitController? exitController)
+    /// <summary>What keeps a built room and its exit from being played, or null when nothing does (then both
+    /// controllers are found). The room validator checks rooms by the same rules.</summary>
+    public static string? Collect(SceneObject room, SceneObject exit, out LevelController? levelController, out ExitController? exitController)
     {
         levelController = room.GetComponent<LevelController>();
         exitController = exit.GetComponent<ExitController>();

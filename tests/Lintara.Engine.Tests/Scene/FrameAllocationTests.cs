@@ -48,15 +48,21 @@ public class FrameAllocationTests
             host.BuildDrawList(list);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        // The runtime may allocate once on this thread while it recompiles hot code (more likely on a loaded
+        // machine); an allocation of the frame itself shows in every window, so the quietest window must be 0.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
         {
-            host.Step();
-            host.BuildDrawList(list);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 40; i++)
+            {
+                host.Step();
+                host.BuildDrawList(list);
+            }
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.True(windows.Min() == 0, $"a settled frame allocates (bytes per 40-frame window: {string.Join(", ", windows)})");
         Assert.All(hooks, h => Assert.True(h.Updates >= 180 && h.Lates >= 180 && h.Ends >= 180 && h.Ticks >= 140, "every hook ran every frame"));
         Assert.True(list.Count >= 8, $"the pieces are drawn ({list.Count} commands)");
     }

@@ -91,11 +91,14 @@ public class MonkeyTests : ShellTest
         Assert.True(game.Errors.Count == 0, Report(monkey, level, "an error was logged: " + string.Join(" | ", game.Errors.Select(e => e.Message))));
     }
 
-    [Fact]
-    public void Random_play_across_the_menus_breaks_nothing()
+    [Theory]
+    [InlineData(104729)]
+    [InlineData(130363)]
+    [InlineData(155921)]
+    public void Random_play_across_the_menus_breaks_nothing(int seed)
     {
         var game = StartGame(out _);
-        var monkey = new Monkey(game.Pointer, seed: 104729, WholeScreen,
+        var monkey = new Monkey(game.Pointer, seed, WholeScreen,
             () => game.TouchTargets(game.Gui.SceneObject, game.Controller?.SceneObject),
             p => !OnAnExitToNowhere(game, p));
         while (monkey.Events < EventsInMenus)

@@ -10,6 +10,7 @@ public class SolutionFileTests
             idea   a room   with every move
             wrong  tap Door/Trigger           # trailing comment
             wrong  type 1234
+            wrong  tap Clock settle 0.2 silent
             move   tap Shelf/Box at 10 -20.5
             move   drag Crate by -330 0       settle 1
             move   rub Window/Dust 90
@@ -21,7 +22,9 @@ public class SolutionFileTests
             """, "Level_007.txt");
 
         Assert.Equal((7, "a room with every move"), (s.Level, s.Idea));
-        Assert.Equal(["tap Door/Trigger", "type 1234"], s.WrongMoves.Select(m => m.ToString()));
+        Assert.Equal(["tap Door/Trigger", "type 1234", "tap Clock, silently"], s.WrongMoves.Select(m => m.ToString()));
+        Assert.Equal([false, false, true], s.WrongMoves.Select(m => m.Silent));
+        Assert.Equal(0.2f, s.WrongMoves[2].Settle);
         Assert.Equal(
             ["tap Shelf/Box at (10, -20.5)", "drag Crate by (-330, 0)", "rub Window/Dust for 90 frames", "close the keypad",
              "select Key in the inventory", "use Key on Door/Trigger", "drag Key from the inventory onto Door/Trigger", "wait 0.25 s"],

@@ -49,10 +49,18 @@ public partial class WalkthroughTests : ShellTest
         var game = StartGame(out var folder);
         game.Enter(level);
 
+        // A player who stands and looks is shown where to start.
+        var sounds = game.SoundsPlayed;
+        var hint = game.WaitForHint(10f);
+        Assert.True(hint != null, $"{solution}: no hint showed in the first ten seconds.");
+        Assert.Contains("Sounds/sfx_hint_show", game.SoundsSince(sounds));
+
         foreach (var step in solution!.WrongMoves)
         {
+            sounds = game.SoundsPlayed;
             game.Play(step);
             Assert.False(game.DoorOpened, $"{solution}: the wrong move '{step}' opened the door.");
+            if (step.Silent) Assert.True(game.SoundsPlayed == sounds, $"{solution}: '{step}' played {string.Join(", ", game.SoundsSince(sounds))}.");
         }
         // A delayed opening would show up here.
         Host.StepSeconds(2f);
@@ -62,7 +70,10 @@ public partial class WalkthroughTests : ShellTest
         for (var i = 0; i < solution.Moves.Count; i++)
         {
             Assert.False(game.DoorOpened, $"{solution}: the door was open before '{solution.Moves[i]}'.");
+            // Every move of the solution does something, so each one is heard.
+            sounds = game.SoundsPlayed;
             game.Play(solution.Moves[i]);
+            Assert.True(game.SoundsPlayed > sounds, $"{solution}: '{solution.Moves[i]}' made no sound.");
         }
         Assert.True(game.WaitForExit(), $"{solution}: after the last move the door {(game.DoorOpened ? "opened but shows no exit" : "stayed shut")}.");
         Assert.Empty(game.Errors.Select(e => e.Message));
@@ -78,6 +89,36 @@ public partial class WalkthroughTests : ShellTest
         Assert.Equal(level + 1, game.Controller!.levelId);
         Assert.False(game.DoorOpened);
         Assert.Empty(game.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void A_new_player_goes_from_the_level_grid_through_the_rooms_in_turn()
+    {
+        var game = StartGame(out _);
+        game.EnterFromLevelGrid(1);
+        var level = 1;
+        while (true)
+        {
+            var solution = Solutions.For(level);
+            Assert.True(solution != null, $"Level_{level:000} has no written solution.");
+            foreach (var step in solution!.Moves) game.Play(step);
+            Assert.True(game.WaitForExit(), $"{solution}: the door did not open on the way through.");
+            Assert.Equal(State.Completed, game.SavedState(level));
+            if (!RoomExists(level + 1)) break;
+            game.TakeExit();
+            game.WaitForRoom(++level);
+        }
+        Assert.True(level >= 2, "The rooms in content/Levels don't run on from level 1.");
+        Assert.Empty(game.Errors.Select(e => e.Message));
+
+        // Back in the grid, every room played shows as done and the next one as open.
+        game.TapButton(game.Gui.gameScene!.guiPanel!.toolbarPanel!.SceneObject, nameof(GameGUIPanel.OnClickMenuButton));
+        Host.StepUntil(() => game.Gui.gameScene!.guiPanel!.pauseMenu!.IsShowed, what: "the pause menu");
+        game.TapButton(game.Gui.gameScene!.guiPanel!.pauseMenu!.SceneObject, nameof(GamePauseMenu.OnClickExitButton));
+        game.WaitForScreen<LevelsScene>();
+        var buttons = game.Gui.SceneObject.GetComponentsInChildren<LevelButton>().Where(b => b.level != null).ToDictionary(b => b.level!.id);
+        for (var id = 1; id <= level; id++) Assert.Equal(buttons[id].completedIndicator, buttons[id].coverImage!.Sprite);
+        if (buttons.TryGetValue(level + 1, out var next)) Assert.Equal(State.Available, next.level!.state);
     }
 
     [Fact]

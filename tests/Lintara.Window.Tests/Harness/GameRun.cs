@@ -50,9 +50,11 @@ public sealed class GameRun
     /// another program built beside the tests that takes the same options (the room preview), with
     /// <paramref name="programArgs"/> before them.
     /// </summary>
+    /// <remarks><paramref name="onOutput"/>, when given, sees each line of standard output as it comes (on a thread
+    /// of its own), so a test can act while the program runs: edit a file once a screenshot is saved.</remarks>
     public static GameRun Start(string name, GameScript? script, IEnumerable<string>? args = null,
         IDictionary<string, string?>? environment = null, int timeoutSeconds = 120,
-        string program = "Lintara", IEnumerable<string>? programArgs = null)
+        string program = "Lintara", IEnumerable<string>? programArgs = null, Action<string>? onOutput = null)
     {
         var folder = Artifacts.NewFolder("run-" + name);
         var start = new ProcessStartInfo("dotnet")
@@ -82,7 +84,7 @@ public sealed class GameRun
             else start.Environment[k] = v;
         }
         using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stdout = onOutput == null ? p.StandardOutput.ReadToEndAsync() : ReadLines(p.StandardOutput, onOutput);
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
@@ -94,5 +96,16 @@ public sealed class GameRun
         var run = new GameRun(folder, p.ExitCode, stdout.Result, stderr.Result);
         File.WriteAllText(Path.Combine(folder, "transcript.txt"), run.Transcript);
         return run;
+    }
+
+    private static async Task<string> ReadLines(StreamReader output, Action<string> onLine)
+    {
+        var all = new System.Text.StringBuilder();
+        while (await output.ReadLineAsync() is { } line)
+        {
+            all.Append(line).Append('\n');
+            onLine(line);
+        }
+        return all.ToString();
     }
 }

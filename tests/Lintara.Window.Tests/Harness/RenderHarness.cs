@@ -70,6 +70,14 @@ public sealed class RenderHarness : IDisposable
         return shot ?? throw new InvalidOperationException("The window's pixels could not be read.");
     }
 
+    /// <summary>Tells the picture caches that <paramref name="file"/> changed on disk, as the desktop session does
+    /// when a tool forgets it.</summary>
+    public void ForgetPicture(string file) => Invoke(() =>
+    {
+        _sprites!.Forget(file);
+        return true;
+    });
+
     /// <summary>Runs <paramref name="work"/> on the window's thread.</summary>
     internal T Invoke<T>(Func<T> work)
     {
