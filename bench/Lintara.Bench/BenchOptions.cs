@@ -7,14 +7,14 @@ internal sealed class BenchOptions
 {
     public const string UnderXvfbVariable = "LINTARA_BENCH_UNDER_XVFB";
 
-    public static readonly string[] Sections = ["headless", "sprites", "window", "startup", "tweens"];
+    public static readonly string[] Sections = ["headless", "sprites", "window", "memory", "startup", "tweens"];
 
     public const string Usage =
         "Usage: dotnet run -c Release --project bench/Lintara.Bench [-- options]\n" +
         "  --runs N          runs of every measurement (default 5); figures are medians over them\n" +
         "  --frames N        idle frames per run and room (default 300)\n" +
-        "  --only LIST       some of: headless, sprites, window (room builds, window frames, peak memory), startup,\n" +
-        "                    tweens\n" +
+        "  --only LIST       some of: headless, sprites, window (room builds and frames in the window), memory,\n" +
+        "                    startup, tweens\n" +
         "  --markdown FILE   also write the figures' Markdown to FILE";
 
     public int Runs { get; private set; } = 5;
@@ -39,7 +39,7 @@ internal sealed class BenchOptions
 
     public bool Has(string section) => Only.Count == 0 || Only.Contains(section);
 
-    public bool NeedsDisplay => Has("window") || Has("startup");
+    public bool NeedsDisplay => Has("window") || Has("memory") || Has("startup");
 
     public static BenchOptions Parse(IReadOnlyList<string> args)
     {
@@ -79,8 +79,12 @@ internal sealed class BenchOptions
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
-        if (o.Worker != null && (o.Worker != "window" || o.OutputFolder == null || o.ResultFile == null || o.DataFolder == null))
+        if (o.Worker == "window" && (o.OutputFolder == null || o.ResultFile == null || o.DataFolder == null))
             throw new ArgumentException("--worker window needs --out FOLDER, --data FOLDER and --result FILE (the bench passes them itself).");
+        if (o.Worker == "tour" && (o.OutputFolder == null || o.DataFolder == null))
+            throw new ArgumentException("--worker tour needs --out FOLDER and --data FOLDER (the bench passes them itself).");
+        if (o.Worker is not (null or "window" or "tour"))
+            throw new ArgumentException($"--worker is window or tour, not '{o.Worker}'.");
         return o;
     }
 }

@@ -22,6 +22,8 @@ if (options.ShowHelp)
     Console.WriteLine(BenchOptions.Usage);
     return 0;
 }
+if (options.Worker == "tour")
+    return TourWorker.Run(options.DataFolder!, options.OutputFolder!, RoomCatalog.Find(RepoPaths.Content));
 if (options.Worker == "window")
     return WindowWorker.Run(RepoPaths.Content, options.OutputFolder!, options.DataFolder!, options.ResultFile!, options.Runs, options.Frames, 1280, 720);
 
@@ -40,7 +42,7 @@ Directory.CreateDirectory(scratch);
 
 var rooms = RoomCatalog.Find(RepoPaths.Content);
 // The game's data folder for the bench's own runs of the game: the sounds it renders once are kept there, so the
-// window run's peak memory is that of a start after the first, as every player's is.
+// runs through the rooms are starts after the first, as every player's is.
 var dataFolder = Path.Combine(scratch, "data");
 var started = DateTime.Now;
 Console.WriteLine($"Lintara bench, {started:yyyy-MM-dd HH:mm}, {Machine.Describe()}");
@@ -61,7 +63,7 @@ if (options.Has("sprites"))
 }
 if (options.Has("window"))
 {
-    if (!hasDisplay) report.Note("No display and no xvfb-run: the window figures, room builds and peak memory were not measured.");
+    if (!hasDisplay) report.Note("No display and no xvfb-run: the window figures and room builds were not measured.");
     else
     {
         Console.WriteLine("room builds and frames in the window...");
@@ -72,10 +74,19 @@ if (options.Has("window"))
             report.Builds.AddRange(worker.Builds);
             report.Window.AddRange(worker.Frames);
             report.Contents.AddRange(worker.Contents);
-            report.WindowPeakMegabytes = double.IsNaN(worker.PeakResidentMegabytes) ? peak : worker.PeakResidentMegabytes;
             foreach (var note in worker.Notes) report.Note(note);
         }
         report.Bare.AddRange(bare);
+    }
+}
+if (options.Has("memory"))
+{
+    if (!hasDisplay) report.Note("No display and no xvfb-run: peak memory was not measured.");
+    else
+    {
+        Console.WriteLine("peak memory through every room...");
+        GameStage.PrimeSoundCache(RepoPaths.Content, dataFolder);
+        report.Tours.AddRange(new MemoryBench(options.Runs, scratch, dataFolder).Run(Console.Out));
     }
 }
 if (options.Has("startup"))

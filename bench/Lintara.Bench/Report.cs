@@ -19,7 +19,7 @@ internal sealed class Report
     public List<WindowBench.BareRun> Bare { get; } = new();
     public List<StartupBench.Start> Starts { get; } = new();
     public List<SpriteRasterBench.Picture> Sprites { get; } = new();
-    public double WindowPeakMegabytes { get; set; } = double.NaN;
+    public List<MemoryBench.Tour> Tours { get; } = new();
     public int Runs { get; set; }
 
     public void Note(string line) => _notes.Append("- ").Append(line).Append('\n');
@@ -71,12 +71,11 @@ internal sealed class Report
             var f = Figure.Of(Starts.Where(x => x.Kind == kind && !double.IsNaN(x.Milliseconds)).Select(x => x.Milliseconds / 1000).ToArray());
             if (!f.IsEmpty) s.Append($"| start-up to an interactive main menu, {kind} | {f.Format("s")} | {(kind == "warm" ? "at most 1.5 s" : "")} |\n");
         }
-        var peaks = new List<(string What, double Mb)>();
-        if (!double.IsNaN(WindowPeakMegabytes)) peaks.Add(("the window run through every room", WindowPeakMegabytes));
-        var startPeak = Starts.Select(x => x.PeakMegabytes).Where(v => !double.IsNaN(v)).DefaultIfEmpty(double.NaN).Max();
-        if (!double.IsNaN(startPeak)) peaks.Add(("the game to its main menu", startPeak));
-        foreach (var (what, mb) in peaks)
-            s.Append($"| peak resident memory, {what} | {Figure.Number(mb)} MB | at most 250 MB |\n");
+        var tour = Figure.Of(Tours.Select(t => t.PeakMegabytes).ToArray());
+        if (!tour.IsEmpty)
+            s.Append($"| peak resident memory, the game run through every room ({Tours.Max(t => t.Rooms)} rooms) | {tour.Format("MB")} | at most 250 MB |\n");
+        var warmPeak = Figure.Of(Starts.Where(x => x.Kind == "warm" && !double.IsNaN(x.PeakMegabytes)).Select(x => x.PeakMegabytes).ToArray());
+        if (!warmPeak.IsEmpty) s.Append($"| peak resident memory, the game started to its main menu | {warmPeak.Format("MB")} | |\n");
     }
 
     private static void Worst<T>(StringBuilder s, string what, IEnumerable<IGrouping<string, T>> rooms, Func<IEnumerable<T>, IEnumerable<double>> pick,

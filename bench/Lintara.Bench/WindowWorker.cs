@@ -58,6 +58,8 @@ internal sealed class WindowWorker : IDisposable
     public static int Run(string contentRoot, string outputFolder, string dataFolder, string resultFile, int runs, int idleFrames,
         int width, int height)
     {
+        // As the game's desktop session does before anything else.
+        NativeHeap.Tune();
         using var worker = new WindowWorker(contentRoot, outputFolder, dataFolder, runs, idleFrames, width, height);
         var result = worker.MeasureAll(RoomCatalog.Find(contentRoot));
         File.WriteAllText(resultFile, JsonSerializer.Serialize(result));

@@ -72,6 +72,7 @@ internal sealed class DesktopSession : IDisposable
 
     public int Run(Action<GameHost> startGame)
     {
+        NativeHeap.Tune();
         var log = _host.Log;
         // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding
         // the fonts (fontconfig is a program of its own) and compiling the SVG library's code, which would

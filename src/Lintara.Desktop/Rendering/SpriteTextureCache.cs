@@ -134,6 +134,7 @@ internal sealed class SpriteTextureCache : IDisposable
         job.Run(_rasterizer);
         Collect(job);
         MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _rasterizer.ReleaseCaches();
         if (!_textures.TryGetValue(key, out entry)) return false;
         texture = entry.Texture;
         return true;
@@ -158,7 +159,7 @@ internal sealed class SpriteTextureCache : IDisposable
         if (_background.Count > 0)
         {
             if (BackgroundArrivesNextFrame) WaitForBackground();
-            UploadFinished();
+            if (UploadFinished() && _noted.Count == 0) _rasterizer.ReleaseCaches();
         }
         if (_noted.Count == 0) return;
         var started = Stopwatch.GetTimestamp();
@@ -182,6 +183,7 @@ internal sealed class SpriteTextureCache : IDisposable
                 foreach (var job in jobs) job.Run(_rasterizer);
             });
             foreach (var job in now) Collect(job);
+            _rasterizer.ReleaseCaches();
         }
         MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
@@ -221,7 +223,8 @@ internal sealed class SpriteTextureCache : IDisposable
         _rasterizer.Forget(file);
     }
 
-    private void UploadFinished()
+    // True when anything finished.
+    private bool UploadFinished()
     {
         _finished.Clear();
         foreach (var job in _background.Values)
@@ -237,6 +240,7 @@ internal sealed class SpriteTextureCache : IDisposable
             }
             Collect(job);
         }
+        return _finished.Count > 0;
     }
 
     // Uploads a finished job's pixels, or reports why there are none; its native memory is freed either way.

@@ -73,6 +73,14 @@ internal sealed class SvgRasterizer : IDisposable
         svg?.Dispose();
     }
 
+    /// <summary>
+    /// Empties Skia's own caches. Rasterising a picture with filters (the drop shadows on most of the art) leaves the
+    /// filters' intermediate images in Skia's image filter cache, which keeps up to 128 MB of them; each picture is
+    /// rasterised once per size, so nothing there is asked for again. The sprite cache calls this after making
+    /// textures.
+    /// </summary>
+    public void ReleaseCaches() => SKGraphics.PurgeAllCaches();
+
     /// <summary>How many files are held parsed.</summary>
     public int ParsedCount
     {

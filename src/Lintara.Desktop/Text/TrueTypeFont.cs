@@ -4,14 +4,23 @@ namespace Lintara.Desktop;
 
 /// <summary>
 /// A font file drawn through raylib atlases baked at the pixel size the text is drawn at (exact up to 48 px,
-/// then in small steps), so glyphs are rasterised for their size rather than scaled.
+/// then in small steps), so glyphs are rasterised for their size rather than scaled; a size that is only passed
+/// through (a text scaled by a tween) borrows a close atlas instead of getting its own.
 /// </summary>
 internal sealed class TrueTypeFont : GameFont
 {
     private const int MaxAtlases = 12;
     private const int MaxBakedPixels = 192;
 
+    // A text that grows or shrinks in an animation asks for a new size nearly every frame; baking each one would cost
+    // milliseconds a frame and churn atlases in and out. A size within a quarter of one already baked is drawn from
+    // that atlas, scaled, until it has been asked for a few times (the text has settled there), and only then baked.
+    private const float StandInRatio = 1.25f;
+    private const int AsksBeforeBaking = 3;
+    private const int MaxAsked = 64;
+
     private readonly Dictionary<int, (FontAtlas Atlas, long LastUsed)> _atlases = new();
+    private readonly Dictionary<int, int> _asked = new();
     private readonly EngineLog _log;
     private long _uses;
 
@@ -48,6 +57,18 @@ internal sealed class TrueTypeFont : GameFont
             _atlases[height] = (hit.Atlas, _uses);
             return hit.Atlas;
         }
+        if (StandIn(height) is { } near)
+        {
+            var asked = _asked.GetValueOrDefault(height) + 1;
+            if (asked < AsksBeforeBaking)
+            {
+                if (_asked.Count >= MaxAsked) _asked.Clear();
+                _asked[height] = asked;
+                _atlases[near] = (_atlases[near].Atlas, _uses);
+                return _atlases[near].Atlas;
+            }
+        }
+        _asked.Remove(height);
         if (_atlases.Count >= MaxAtlases)
         {
             var oldest = _atlases.MinBy(kv => kv.Value.LastUsed);
@@ -63,6 +84,24 @@ internal sealed class TrueTypeFont : GameFont
         var atlas = new FontAtlas(font, scale, (int)(Metrics.AscentEm * scale));
         _atlases[height] = (atlas, _uses);
         return atlas;
+    }
+
+    /// <summary>How many atlases are baked now.</summary>
+    public int AtlasCount => _atlases.Count;
+
+    // The baked height nearest to the one wanted, when it is close enough to draw from.
+    private int? StandIn(int height)
+    {
+        int? best = null;
+        var bestRatio = float.MaxValue;
+        foreach (var baked in _atlases.Keys)
+        {
+            var ratio = baked > height ? (float)baked / height : (float)height / baked;
+            if (ratio > StandInRatio || ratio >= bestRatio) continue;
+            best = baked;
+            bestRatio = ratio;
+        }
+        return best;
     }
 
     public override void Dispose()

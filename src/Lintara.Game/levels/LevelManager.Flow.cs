@@ -198,7 +198,11 @@ public sealed partial class LevelManager
         if (scenes.CurScene is null or GameScene) scenes.ChangeScene(typeof(LevelsScene));
         else UnlockInterfaceTouches();
         HideLoadingPanel();
-        GameDialogs.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
+        // A dialog already up (the rate-us offer on leaving the last room that exists) keeps its place; the message
+        // waits for it to close instead of replacing it behind the loading panel.
+        var dialogs = GUIManager.Inst.controller?.dialogController;
+        if (dialogs.Exists() && dialogs!.IsActive) StartRoutine(ShowLoadFailedWhenDialogsClose(dialogs));
+        else GameDialogs.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
     }
 
     // The switch into the game screen locked every touch of the interface until that screen showed; it never will,
@@ -209,5 +213,11 @@ public sealed partial class LevelManager
         if (receivers == null) return;
         foreach (var receiver in receivers)
             if (receiver.Exists()) receiver.Enabled = true;
+    }
+
+    private System.Collections.IEnumerator ShowLoadFailedWhenDialogsClose(DialogController dialogs)
+    {
+        while (dialogs.Exists() && dialogs.IsActive) yield return null;
+        GameDialogs.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
     }
 }

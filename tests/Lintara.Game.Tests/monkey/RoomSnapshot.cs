@@ -55,7 +55,10 @@ public sealed class RoomSnapshot
         sb.Append(" at ").Append(V(t.AnchoredPosition.X)).Append(',').Append(V(t.AnchoredPosition.Y));
         sb.Append(" size ").Append(V(t.SizeDelta.X)).Append(',').Append(V(t.SizeDelta.Y));
         sb.Append(" scale ").Append(V(t.LocalScale.X)).Append(',').Append(V(t.LocalScale.Y));
-        sb.Append(" turn ").Append(V(Angles(t)));
+        // A piece that swings for ever (the weights of level 8) is at a phase that depends on the frame its room was
+        // built in, which is not the room's state.
+        if (SwingsForEver(t)) sb.Append(" turn swinging");
+        else sb.Append(" turn ").Append(V(Angles(t)));
         foreach (var c in o.Components)
         {
             switch (c)
@@ -100,6 +103,13 @@ public sealed class RoomSnapshot
     }
 
     // Read in [0, 360): a hair below 360 is 0.
+    private static bool SwingsForEver(Transform t)
+    {
+        var tweens = new List<Tween>();
+        t.SceneObject.Host.Tweens.GetTweensOf(t, tweens);
+        return tweens.Exists(tween => tween.Loops < 0 && tween.IsPlaying);
+    }
+
     private static float Angles(Transform t)
     {
         var z = MathF.Round(t.LocalEulerAngles.Z, 1);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lintara.Engine;
 
 namespace Lintara.Game.Tests.Walkthroughs;
 
@@ -16,6 +17,8 @@ namespace Lintara.Game.Tests.Walkthroughs;
 /// <item><c>select ITEM</c>, <c>use ITEM on TARGET</c>, <c>drag-item ITEM onto TARGET</c> (an item is named by the
 /// path of the room object that carries it)</item>
 /// <item><c>wait SECONDS</c></item>
+/// <item><c>shake</c> (left Ctrl + T), <c>tilt ARROWS SECONDS</c> (arrow keys joined by '+', as <c>down+right</c>),
+/// <c>drag PATH onto TARGET</c></item>
 /// </list>
 /// <para>Any move but <c>wait</c> may end with <c>settle SECONDS</c>: how long the room is left alone afterwards
 /// (<see cref="Step.DefaultSettle"/> otherwise); then with <c>silent</c> when the move does nothing and so must make
@@ -92,9 +95,16 @@ public static class SolutionFile
                 if (w.Length == 5 && w[2] == "at") return Step.TapAt(w[1], Number(w[3], at), Number(w[4], at), settle);
                 throw new FormatException($"{at}: write 'tap PATH' or 'tap PATH at DX DY'.");
             case "drag":
-                Shape(5, "drag PATH by DX DY");
-                if (w[2] != "by") throw new FormatException($"{at}: write 'drag PATH by DX DY'.");
+                if (w.Length == 4 && w[2] == "onto") return Step.DragOnto(w[1], w[3], settle);
+                Shape(5, "drag PATH by DX DY' or 'drag PATH onto TARGET");
+                if (w[2] != "by") throw new FormatException($"{at}: write 'drag PATH by DX DY' or 'drag PATH onto TARGET'.");
                 return Step.Drag(w[1], Number(w[3], at), Number(w[4], at), settle);
+            case "shake":
+                Shape(1, "shake");
+                return Step.Shake(settle);
+            case "tilt":
+                Shape(3, "tilt ARROWS SECONDS");
+                return Step.Tilt(Arrows(w[1], at), Number(w[2], at), settle);
             case "rub":
                 Shape(3, "rub PATH FRAMES");
                 if (!int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -122,9 +132,19 @@ public static class SolutionFile
                 Shape(2, "wait SECONDS");
                 return Step.Wait(Number(w[1], at));
             default:
-                throw new FormatException($"{at}: '{w[0]}' is not a move (tap, drag, rub, type, close-keypad, select, use, drag-item, wait).");
+                throw new FormatException($"{at}: '{w[0]}' is not a move (tap, drag, rub, type, close-keypad, select, use, drag-item, wait, shake, tilt).");
         }
     }
+
+    private static Key[] Arrows(string text, string at) =>
+        text.Split('+').Select(a => a switch
+        {
+            "up" => Key.Up,
+            "down" => Key.Down,
+            "left" => Key.Left,
+            "right" => Key.Right,
+            _ => throw new FormatException($"{at}: '{a}' is not an arrow (up, down, left, right; join them with '+')."),
+        }).ToArray();
 
     private static float Number(string text, string at) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)

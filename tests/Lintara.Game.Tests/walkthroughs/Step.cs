@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lintara.Engine;
 
 namespace Lintara.Game.Tests.Walkthroughs;
 
@@ -40,11 +41,22 @@ public sealed class Step
 
         /// <summary>Do nothing for <see cref="Settle"/> seconds.</summary>
         Wait,
+
+        /// <summary>Shake the device once (left Ctrl + T on the desktop, held for a moment).</summary>
+        Shake,
+
+        /// <summary>Tilt the device by holding the arrow keys <see cref="Keys"/> for <see cref="Seconds"/>.</summary>
+        Tilt,
+
+        /// <summary>Press on the object <see cref="Path"/>, drag it onto the object <see cref="Target"/> and release there.</summary>
+        DragOnto,
     }
 
     private Step(Kind kind, string? path = null, string? target = null, Vector2 offset = default, int frames = 0, string? text = null,
-        float settle = DefaultSettle)
+        float settle = DefaultSettle, IReadOnlyList<Key>? keys = null, float seconds = 0f)
     {
+        Keys = keys ?? [];
+        Seconds = seconds;
         What = kind;
         Path = path;
         Target = target;
@@ -65,11 +77,17 @@ public sealed class Step
     public string? Text { get; }
     public float Settle { get; }
 
+    /// <summary>The arrow keys a tilt holds.</summary>
+    public IReadOnlyList<Key> Keys { get; }
+
+    /// <summary>How long a tilt holds its keys.</summary>
+    public float Seconds { get; }
+
     /// <summary>The move must make no sound: it does nothing, and a touch that does nothing is not heard.</summary>
     public bool Silent { get; private init; }
 
     /// <summary>The same move, which must make no sound.</summary>
-    public Step Quietly() => new(What, Path, Target, Offset, Frames, Text, Settle) { Silent = true };
+    public Step Quietly() => new(What, Path, Target, Offset, Frames, Text, Settle, Keys, Seconds) { Silent = true };
 
     public static Step Tap(string path, float settle = DefaultSettle) => new(Kind.Tap, path, settle: settle);
 
@@ -96,6 +114,14 @@ public sealed class Step
 
     public static Step Wait(float seconds) => new(Kind.Wait, settle: seconds);
 
+    public static Step Shake(float settle = DefaultSettle) => new(Kind.Shake, settle: settle);
+
+    public static Step Tilt(IReadOnlyList<Key> arrows, float seconds, float settle = DefaultSettle) =>
+        new(Kind.Tilt, keys: arrows, seconds: seconds, settle: settle);
+
+    public static Step DragOnto(string path, string targetPath, float settle = DefaultSettle) =>
+        new(Kind.DragOnto, path, targetPath, settle: settle);
+
     public override string ToString() => Silent ? Describe() + ", silently" : Describe();
 
     private string Describe()
@@ -112,6 +138,9 @@ public sealed class Step
             Kind.SelectItem => "select " + Path + " in the inventory",
             Kind.UseItem => "use " + Path + " on " + Target,
             Kind.DragItem => "drag " + Path + " from the inventory onto " + Target,
+            Kind.Shake => "shake the device",
+            Kind.Tilt => string.Format(c, "tilt {0} for {1} s", string.Join("+", Keys).ToLowerInvariant(), Seconds),
+            Kind.DragOnto => "drag " + Path + " onto " + Target,
             _ => string.Format(c, "wait {0} s", Settle),
         };
     }

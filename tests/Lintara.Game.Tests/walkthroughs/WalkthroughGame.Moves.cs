@@ -46,6 +46,15 @@ public sealed partial class WalkthroughGame
                 break;
             case Step.Kind.Wait:
                 break;
+            case Step.Kind.Shake:
+                Shake();
+                break;
+            case Step.Kind.Tilt:
+                Tilt(step.Keys, step.Seconds);
+                break;
+            case Step.Kind.DragOnto:
+                Pointer.DragTo(Find(step.Path!), Find(step.Target!), steps: 20);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(step), step.What, "A step kind this runner doesn't know.");
         }

@@ -136,16 +136,17 @@ public class EditLevelPreviewTests : PreviewTest
     [Fact]
     public void A_room_not_written_yet_shows_why_and_appears_when_it_is()
     {
-        Open(9);
+        // A level past the fifty rooms of the game: no room will ever be written for it.
+        Open(55);
 
         Assert.Null(Target.Room);
         Assert.True(Gui.gameScene!.SceneObject.ActiveInHierarchy);
-        Assert.StartsWith("Missing Template 'Levels/Level_009'", Overlay.Error);
-        Assert.StartsWith("Level 9 (Levels/Level_009) did not load\n", Overlay.PanelText);
+        Assert.StartsWith("Missing Template 'Levels/Level_055'", Overlay.Error);
+        Assert.StartsWith("Level 55 (Levels/Level_055) did not load\n", Overlay.PanelText);
 
-        Saved(TestRoom.WriteInto(Content, 9));
-        Assert.Equal("Level_009", Room.Name);
-        Assert.Equal("9", LevelLabel);
+        Saved(TestRoom.WriteInto(Content, 55));
+        Assert.Equal("Level_055", Room.Name);
+        Assert.Equal("55", LevelLabel);
         Assert.Null(Overlay.Error);
     }
 

@@ -31,6 +31,11 @@ public sealed class GameScript
 
     public GameScript Tap(Engine.Key key) => Line($"tap {key}");
 
+    /// <summary>Holds <paramref name="key"/> down from this frame (until <see cref="KeyUp"/>).</summary>
+    public GameScript KeyDown(Engine.Key key) => Line($"key {key} down");
+
+    public GameScript KeyUp(Engine.Key key) => Line($"key {key} up");
+
     public GameScript Resize(int width, int height) => Line($"resize {width} {height}");
 
     /// <summary>A screenshot named <paramref name="name"/>, read back with <see cref="GameRun.Shot"/>.</summary>

@@ -162,6 +162,33 @@ public class RendererTests
     }
 
     [WindowFact]
+    public void A_text_size_only_passed_through_borrows_a_close_atlas_and_one_that_stays_gets_its_own()
+    {
+        var file = Lintara.Desktop.FontLocator.Find(bold: false)!;
+        var metrics = Lintara.Desktop.FontMetrics.Load(file, out _)!;
+        var (standIn, baked, far, count) = _window.Invoke(() =>
+        {
+            using var font = new Lintara.Desktop.TrueTypeFont(metrics, new EngineLog());
+            float Em(int pixels) => pixels / metrics.RasterHeightEm;
+            var thirty = font.Atlas(Em(30));
+            // A tween passing 33 px: the 30 px atlas stands in until 33 has been asked for a third time.
+            var first = font.Atlas(Em(33));
+            var second = font.Atlas(Em(33));
+            var third = font.Atlas(Em(33));
+            var sixty = font.Atlas(Em(60));
+            return (ReferenceEquals(first, thirty) && ReferenceEquals(second, thirty),
+                !ReferenceEquals(third, thirty) && third.EmPixels > thirty.EmPixels,
+                !ReferenceEquals(sixty, thirty) && !ReferenceEquals(sixty, third),
+                font.AtlasCount);
+        });
+
+        Assert.True(standIn, "33 px borrows the 30 px atlas while it is only passed through");
+        Assert.True(baked, "asked for again and again, 33 px gets an atlas of its own");
+        Assert.True(far, "60 px is too far from any atlas to borrow one");
+        Assert.Equal(3, count);
+    }
+
+    [WindowFact]
     public void Soft_edges_blend_without_dark_fringes_and_tints_apply_alpha()
     {
         var disc = TestSvg.Write(Folder("fringe"), "red-disc", TestSvg.RedDisc, 100, 100);
