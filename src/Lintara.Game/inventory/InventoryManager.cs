@@ -30,7 +30,7 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
         var slot = FreeSlot;
         if (slot == null) return false;
         slot.PushItem(item);
-        if (item.soundOnPickup) RoomSounds.PlayInventoryPickup(Host);
+        if (item.soundOnPickup) SFXManager.Inst?.PlayInventoryPickup();
         return true;
     }
 
