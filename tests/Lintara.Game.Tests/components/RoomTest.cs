@@ -2,6 +2,7 @@ using System.Numerics;
 using Lintara.Engine;
 using Lintara.Game.Tests.Audio;
 using Lintara.Game.Tests.Base;
+using Lintara.Game.Tests.Inventory;
 using Velmorad;
 
 namespace Lintara.Game.Tests.Components;
@@ -76,6 +77,15 @@ public abstract class RoomTest : GameTest
 
     /// <summary>Builds the template under the canvas.</summary>
     protected SceneObject Build(string path) => Host.Instantiate(LoadTemplate(path), Canvas);
+
+    /// <summary>Builds the test inventory bar under the canvas as the game screen's inventory.</summary>
+    protected SceneObject BuildInventoryBar()
+    {
+        var panel = GameScreenFixture.Panel(Host);
+        var bar = Build("Tests/Parts/InventoryBar");
+        panel.inventoryController = bar.GetComponent<InventoryController>();
+        return bar;
+    }
 }
 
 /// <summary>Where the game's content folder is, found from the test binaries upwards.</summary>
