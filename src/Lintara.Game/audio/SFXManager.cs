@@ -19,7 +19,7 @@ namespace Lintara.Game;
 /// out to its pause leaves it playing.</para>
 /// <para>Main thread only.</para>
 /// </remarks>
-public sealed class SFXManager : SceneObjectSingleton<SFXManager>, IRoomSounds
+public sealed class SFXManager : SceneObjectSingleton<SFXManager>
 {
     public const string SFX_INSTANCE_OBJECT_NAME = "_SFXManager";
 
@@ -273,15 +273,4 @@ public sealed class SFXManager : SceneObjectSingleton<SFXManager>, IRoomSounds
     /// <summary>Plays the puzzle-solution effect after <paramref name="delay"/> seconds, counted by its source (a
     /// play of that effect meanwhile replaces the pending one).</summary>
     public void PlayPuzzleSolutionDelayed(float delay) => puzzleSolutionAudio.PlayDelayed(delay);
-
-    // The room kit, the inventory and the hints find the manager in the scene through this seam.
-    void IRoomSounds.PlayInventoryPickup() => inventoryPickupAudio.Play();
-
-    void IRoomSounds.PlayInventoryCustomSound(AudioClip clip) => PlayInventoryCustomSound(clip);
-
-    void IRoomSounds.PlayButton2Click() => PlayButton2Click();
-
-    void IRoomSounds.PlayButtonClick3() => buttonClick3Audio.Play();
-
-    void IRoomSounds.PlayHintShow() => PlayHintShow();
 }

@@ -76,8 +76,8 @@ public class EntityListener : Element, IPointerDownHandler, IPointerClickHandler
 
     private void PlayUseSound(InventoryItem item)
     {
-        if (item.customSound != null) RoomSounds.PlayInventoryCustomSound(Host, item.customSound);
+        if (item.customSound != null) SFXManager.Inst?.PlayInventoryCustomSound(item.customSound);
         else if (item.customAudioSource.Exists()) item.customAudioSource!.Play();
-        else RoomSounds.PlayButton2Click(Host);
+        else SFXManager.Inst?.PlayButton2Click();
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class Hint : Element
         main.AppendCallback(() =>
         {
             SceneObject.SetActive(true);
-            RoomSounds.PlayHintShow(Host);
+            SFXManager.Inst?.PlayHintShow();
             animationSequence?.Play();
         });
         main.Append(hintImage.TweenAlpha(1f, FadeInSeconds));

@@ -10,13 +10,14 @@ namespace Lintara.Game;
 /// <remarks>
 /// <para>Slots fill in list order and are never compacted: an item removed from the middle leaves a gap that the
 /// next pickup fills. No operation writes to the log.</para>
-/// <para>The controller is the game screen's inventory controller. Until the game screen exists, it is the first
-/// <see cref="InventoryController"/> found in the loaded scenes (a test scene holds one).</para>
+/// <para>The controller is the game screen's: the inventory controller of the panel of <see cref="GUIManager"/>'s
+/// game screen, followed through those references on each use (rooms ask on every touch, conditions every frame).
+/// Without an interface, or a game screen with no inventory bar, the inventory has no slots.</para>
 /// </remarks>
 public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
 {
     /// <summary>The inventory controller of the game screen, or null when there is none.</summary>
-    public InventoryController? Controller => Host.FindComponent<InventoryController>(includeInactive: true);
+    public InventoryController? Controller => GUIManager.Inst?.controller?.gameScene?.guiPanel?.inventoryController;
 
     /// <summary>The controller's slots, or none.</summary>
     public IReadOnlyList<InventorySlot> Slots => (IReadOnlyList<InventorySlot>?)Controller?.slots ?? Array.Empty<InventorySlot>();
@@ -30,16 +31,18 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
         var slot = FreeSlot;
         if (slot == null) return false;
         slot.PushItem(item);
-        if (item.soundOnPickup) RoomSounds.PlayInventoryPickup(Host);
+        if (item.soundOnPickup) SFXManager.Inst?.PlayInventoryPickup();
         return true;
     }
 
     /// <summary>Empties the first slot that holds the item; false when none does.</summary>
     public bool Remove(InventoryItem item)
     {
-        foreach (var slot in Live())
+        var slots = Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
-            if (slot.Item != item || slot.IsFree || item == null) continue;
+            var slot = slots[i];
+            if (!slot.Exists() || slot.Item != item || slot.IsFree || item == null) continue;
             slot.Reset();
             return true;
         }
@@ -64,8 +67,9 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
     public InventorySlot? GetItemSlot(InventoryItem item)
     {
         if (item == null) return null;
-        foreach (var slot in Live())
-            if (slot.Item == item) return slot;
+        var slots = Slots;
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i].Exists() && slots[i].Item == item) return slots[i];
         return null;
     }
 
@@ -75,7 +79,9 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
 
     public void DeactivateSlots()
     {
-        foreach (var slot in Live()) slot.Deactivate();
+        var slots = Slots;
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i].Exists()) slots[i].Deactivate();
     }
 
     /// <summary>The item of the selected slot, or null.</summary>
@@ -86,8 +92,9 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
     {
         get
         {
-            foreach (var slot in Live())
-                if (!slot.IsFree && slot.IsActive) return slot;
+            var slots = Slots;
+            for (var i = 0; i < slots.Count; i++)
+                if (slots[i].Exists() && !slots[i].IsFree && slots[i].IsActive) return slots[i];
             return null;
         }
     }
@@ -97,8 +104,9 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
     {
         get
         {
-            foreach (var slot in Live())
-                if (slot.IsFree) return slot;
+            var slots = Slots;
+            for (var i = 0; i < slots.Count; i++)
+                if (slots[i].Exists() && slots[i].IsFree) return slots[i];
             return null;
         }
     }
@@ -108,25 +116,22 @@ public sealed class InventoryManager : SceneObjectSingleton<InventoryManager>
     /// <summary>Empties every slot, in list order (the game screen calls it when a level has been hidden).</summary>
     public void Reset()
     {
-        foreach (var slot in Live()) slot.Reset();
+        var slots = Slots;
+        for (var i = 0; i < slots.Count; i++)
+            if (slots[i].Exists()) slots[i].Reset();
     }
 
     /// <summary>Builds one pickup flight on the first slot with every argument zero and kills it at once: nothing
     /// moves and no completion runs.</summary>
     public void CacheInventorySlotPickupTween()
     {
-        var first = Live().FirstOrDefault();
+        InventorySlot? first = null;
+        var slots = Slots;
+        for (var i = 0; i < slots.Count && first == null; i++)
+            if (slots[i].Exists()) first = slots[i];
         if (first == null || !first.slotContainerTransform.Exists() || !first.slotItemTransform.Exists()) return;
         var tween = first.CreatePushTween(0f, 0f, System.Numerics.Vector3.Zero, 0f, 0f);
         tween.Pause();
         tween.Kill();
-    }
-
-    // Slots destroyed with their screen drop out; a list entry left empty in the data is skipped.
-    private IEnumerable<InventorySlot> Live()
-    {
-        var slots = Slots;
-        for (var i = 0; i < slots.Count; i++)
-            if (slots[i].Exists()) yield return slots[i];
     }
 }

@@ -232,7 +232,7 @@ public sealed class InventorySlot : Component, IPointerDownHandler, IPointerClic
 
     // ---- touches ----
 
-    public void OnPointerDown(PointerEventData eventData) => RoomSounds.PlayButtonClick3(Host);
+    public void OnPointerDown(PointerEventData eventData) => SFXManager.Inst?.PlayButton3Click();
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -48,8 +48,8 @@ public sealed class ChangeLevelHelper : IDisposable
             }
             if (curLevel.id is 10 or 22)
             {
-                if (RuntimeHelper.IS_IOS) GameDialogs.TryShowIOSNativeRateUsDialog(curLevel.name, true);
-                else GameDialogs.ShowRateUsDialog(curLevel.name);
+                if (RuntimeHelper.IS_IOS) DialogManager.Inst?.TryShowIOSNativeRateUsDialog(curLevel.name, true);
+                else DialogManager.Inst?.ShowRateUsDialog(curLevel.name);
             }
             UnlockAndLoadAndGoToNextLevel(true);
         });
@@ -85,7 +85,7 @@ public sealed class ChangeLevelHelper : IDisposable
             return;
         }
         levels.HideLoadingPanel();
-        GameDialogs.ShowDialog("dialog_videoadsnotcompleted_head", "dialog_videoadsnotcompleted_desc");
+        DialogManager.Inst?.ShowDialog("dialog_videoadsnotcompleted_head", "dialog_videoadsnotcompleted_desc");
     }
 
     /// <summary>
@@ -128,13 +128,13 @@ public sealed class ChangeLevelHelper : IDisposable
     private static bool MaySkipForFree(Level level) => level.id < Config.Project.AdsRewardedvideoMinLevel;
 
     private void OfferVideo(Level levelToSkip) =>
-        GameDialogs.ShowDialog("dialog_watchvideoads_head", "dialog_watchvideoads_desc", () => WatchVideo(levelToSkip));
+        DialogManager.Inst?.ShowDialog("dialog_watchvideoads_head", "dialog_watchvideoads_desc", () => WatchVideo(levelToSkip));
 
     private void WatchVideo(Level levelToSkip)
     {
         if (!IsAdsToSkipLevelAvailable())
         {
-            GameDialogs.ShowDialog("dialog_unavailablevideoads_head", "dialog_unavailablevideoads_desc");
+            DialogManager.Inst?.ShowDialog("dialog_unavailablevideoads_head", "dialog_unavailablevideoads_desc");
             return;
         }
         levels.ShowLoadingPanel(() =>
@@ -146,7 +146,7 @@ public sealed class ChangeLevelHelper : IDisposable
                 CheckActionsAndGoToNextLevel(levelToSkip);
                 return;
             }
-            GameDialogs.ShowDialog("dialog_unavailablevideoads_head", "dialog_unavailablevideoads_desc");
+            DialogManager.Inst?.ShowDialog("dialog_unavailablevideoads_head", "dialog_unavailablevideoads_desc");
             levels.HideLoadingPanel();
         });
     }

@@ -202,7 +202,7 @@ public sealed partial class LevelManager
         // waits for it to close instead of replacing it behind the loading panel.
         var dialogs = GUIManager.Inst.controller?.dialogController;
         if (dialogs.Exists() && dialogs!.IsActive) StartRoutine(ShowLoadFailedWhenDialogsClose(dialogs));
-        else GameDialogs.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
+        else DialogManager.Inst?.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
     }
 
     // The switch into the game screen locked every touch of the interface until that screen showed; it never will,
@@ -218,6 +218,6 @@ public sealed partial class LevelManager
     private System.Collections.IEnumerator ShowLoadFailedWhenDialogsClose(DialogController dialogs)
     {
         while (dialogs.Exists() && dialogs.IsActive) yield return null;
-        GameDialogs.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
+        DialogManager.Inst?.ShowDialog(MSG_LOAD_FAILED_HEAD, MSG_LOAD_FAILED_DESC);
     }
 }

@@ -83,7 +83,7 @@ public sealed class StartSceneController : Component
 
         AdsManager.Inst.Inject(GameServices.CreateAdsService(Config.Ads));
 
-        // The fixed creation order; the inventory manager takes its place in it (after SceneManager) as it arrives.
+        // The fixed creation order.
         DialogManager.GetInstance();
         ExtraManager.GetInstance();
         GameManager.GetInstance();
@@ -92,6 +92,7 @@ public sealed class StartSceneController : Component
         PrefsManager.GetInstance();
         GUIManager.GetInstance();
         SceneManager.GetInstance();
+        InventoryManager.GetInstance();
         SFXManager.GetInstance();
         AudioManager.GetInstance();
         LogManager.GetInstance();

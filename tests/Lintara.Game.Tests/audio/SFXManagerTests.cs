@@ -355,11 +355,11 @@ public class SFXManagerTests : GameTest
     [Fact]
     public void The_room_kit_and_the_inventory_play_through_the_manager()
     {
-        RoomSounds.PlayInventoryPickup(Host);
-        RoomSounds.PlayButtonClick3(Host);
-        RoomSounds.PlayButton2Click(Host);
-        RoomSounds.PlayHintShow(Host);
-        RoomSounds.PlayInventoryCustomSound(Host, Clip("key"));
+        SFXManager.Inst.PlayInventoryPickup();
+        SFXManager.Inst.PlayButton3Click();
+        SFXManager.Inst.PlayButton2Click();
+        SFXManager.Inst.PlayHintShow();
+        SFXManager.Inst.PlayInventoryCustomSound(Clip("key"));
         Host.Step();
 
         Assert.Equal(

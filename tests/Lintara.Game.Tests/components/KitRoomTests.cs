@@ -12,7 +12,7 @@ public class KitRoomTests : RoomTest
     public KitRoomTests()
     {
         _room = Build("Tests/Rooms/KitRoom");
-        _bar = Build("Tests/Parts/InventoryBar");
+        _bar = BuildInventoryBar();
         Host.Step();
     }
 

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Lintara.Engine;
+using Lintara.Game.Tests.Audio;
 using Lintara.Game.Tests.Base;
+using Lintara.Game.Tests.Inventory;
 using Velmorad;
 
 namespace Lintara.Game.Tests.Components;
 
 /// <summary>
 /// A headless room: a camera, one 1920 x 1080 canvas with its touch receiver, the game's content folder, a pointer
-/// driver and a recorder for the kit's sounds. The host runs as the authoring tools do, so the game's log reaches
+/// driver and the sound-effects manager (a clip in every effect) with a recorder of the kit's sounds. The host runs as the authoring tools do, so the game's log reaches
 /// the console. Objects are placed by their centre in screen pixels (one pixel is one canvas unit).
 /// </summary>
 public abstract class RoomTest : GameTest
@@ -22,7 +24,7 @@ public abstract class RoomTest : GameTest
         Canvas = Host.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();
         Canvas.AddComponent<GraphicRaycaster>();
-        Sounds = Host.CreateObject("Sounds").AddComponent<SoundRecorder>();
+        Sounds = new SoundRecorder(AudioFixture.Manager(Host), AudioFixture.Output(Host));
         Pointer = new PointerDriver(Host);
         Host.Step();
     }
@@ -75,6 +77,15 @@ public abstract class RoomTest : GameTest
 
     /// <summary>Builds the template under the canvas.</summary>
     protected SceneObject Build(string path) => Host.Instantiate(LoadTemplate(path), Canvas);
+
+    /// <summary>Builds the test inventory bar under the canvas as the game screen's inventory.</summary>
+    protected SceneObject BuildInventoryBar()
+    {
+        var panel = GameScreenFixture.Panel(Host);
+        var bar = Build("Tests/Parts/InventoryBar");
+        panel.inventoryController = bar.GetComponent<InventoryController>();
+        return bar;
+    }
 }
 
 /// <summary>Where the game's content folder is, found from the test binaries upwards.</summary>
@@ -91,20 +102,4 @@ public static class ContentFolder
     });
 
     public static string Root => Found.Value;
-}
-
-/// <summary>Stands in for the sound-effects manager: writes down what the kit asked to play.</summary>
-public sealed class SoundRecorder : Component, IRoomSounds
-{
-    public List<string> Played { get; } = new();
-
-    public void PlayInventoryPickup() => Played.Add("pickup");
-
-    public void PlayInventoryCustomSound(AudioClip clip) => Played.Add("custom:" + clip.Name);
-
-    public void PlayButton2Click() => Played.Add("click2");
-
-    public void PlayButtonClick3() => Played.Add("click3");
-
-    public void PlayHintShow() => Played.Add("hint");
 }

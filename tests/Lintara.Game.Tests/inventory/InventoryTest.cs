@@ -12,7 +12,7 @@ public abstract class InventoryTest : RoomTest
 
     protected InventoryTest()
     {
-        Bar = Build("Tests/Parts/InventoryBar");
+        Bar = BuildInventoryBar();
         Host.Step();
     }
 

@@ -8,8 +8,8 @@ namespace Lintara.Game.Tests.Levels;
 
 /// <summary>
 /// The real game on a headless host, started in its main scene (without the splash) on a content folder that is
-/// the repository's own plus the rooms a test writes, with a recorder for the dialogs, a scripted ads service and
-/// the analytics recorded once the game is up.
+/// the repository's own plus the rooms a test writes, with a recorder of the dialogs it opens, a scripted ads
+/// service and the analytics recorded once the game is up.
 /// </summary>
 /// <remarks>Rooms written by a test are usually copies of the test room 1 under another level id
 /// (<see cref="CopyOfRoom1"/>), so that the flow can leave levels 4, 10 or 22 without real rooms there.</remarks>
@@ -74,7 +74,7 @@ public abstract class FlowTest : ShellTest
         Host.Scenes.Load(LintaraGame.MAIN_SCENE_INDEX);
         Host.Step();
         Gui = GUIManager.Inst.controller!;
-        Dialogs = Host.CreateObject("Dialogs").AddComponent<DialogRecorder>();
+        Dialogs = new DialogRecorder(Gui.dialogController!);
         Ads = new ScriptedAds();
         AdsManager.Inst.Inject(Ads);
         Analytics = RecordingAnalytics.Inject();

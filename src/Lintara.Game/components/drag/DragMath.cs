@@ -18,9 +18,6 @@ internal static class DragMath
     /// vector.</summary>
     public static float AngleFromUp(Vector2 v) => Angles.Normalize360(MathF.Atan2(-v.X, v.Y) * Angles.Rad2Deg);
 
-    /// <summary>The kit's sine curve: (1 − cos(π t)) / 2, slow at both ends.</summary>
-    public static float Sine(float t) => (1f - MathF.Cos(MathF.PI * t)) * 0.5f;
-
     /// <summary>The camera of the outermost enabled canvas above or at the object (the interface camera for room
     /// objects); null, the main camera, when it is on no canvas.</summary>
     public static Camera? CanvasCamera(SceneObject obj)

@@ -144,7 +144,7 @@ public class DragObject : DragBase, IInitializePotentialDragHandler, IBeginDragH
     {
         if (!dragging || dragOffsetPercent >= 1f) return;
         dragOffsetPercent = MathF.Min(1f, dragOffsetPercent + Host.Time.DeltaTime * GlideSpeed);
-        var a = DragMath.Sine(dragOffsetPercent);
+        var a = Interpolation.sine.Apply(dragOffsetPercent);
         offset = internalOffset * (1f - a) - dragOffset * a;
         SetDraggedPosition(lastDragTouchPos);
     }

@@ -1,5 +1,4 @@
 using Lintara.Engine;
-using Managers;
 
 namespace Lintara.Game;
 
@@ -18,7 +17,7 @@ public sealed class GameGUIPanel : Component
     }
 
     /// <summary>Opens the help dialog with the skip offer; the current screen is its source.</summary>
-    public void ShowGameHelpDialog() => GameDialogs.ShowGameHelpDialog(SceneManager.Inst.CurScene?.GetSceneName() ?? "null");
+    public void ShowGameHelpDialog() => DialogManager.Inst?.ShowGameHelpDialog(DialogManager.CurrentSource());
 
     public void OnClickMenuButton()
     {

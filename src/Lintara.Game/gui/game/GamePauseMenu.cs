@@ -101,7 +101,7 @@ public sealed class GamePauseMenu : Component
         else Host.Log.Error("[GamePauseMenu] There is no game screen to leave.");
     }
 
-    public void OnClickRateUsButton() => GameDialogs.ShowRateUsDialog("Scene_Game_PauseMenu");
+    public void OnClickRateUsButton() => DialogManager.Inst?.ShowRateUsDialog("Scene_Game_PauseMenu");
 
     // ---- showing and hiding ----
 

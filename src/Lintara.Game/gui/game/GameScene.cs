@@ -130,6 +130,6 @@ public class GameScene : Scene, IGameScene
     private static void Leave(bool showRateUsDialog)
     {
         SceneManager.Inst.ChangeScene(typeof(LevelsScene));
-        if (showRateUsDialog) GameDialogs.ShowRateUsDialog("Scene_Game_LastLevel");
+        if (showRateUsDialog) DialogManager.Inst?.ShowRateUsDialog("Scene_Game_LastLevel");
     }
 }

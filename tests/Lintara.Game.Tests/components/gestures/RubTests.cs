@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lintara.Engine;
 using Lintara.Game.Tests.Components.Drag;
+using Lintara.Game.Tests.Inventory;
 
 namespace Lintara.Game.Tests.Components.Gestures;
 
@@ -165,9 +166,11 @@ public class RubTests : KitRoomTest
     /// <summary>One inventory slot, wired as the game screen's are.</summary>
     private InventorySlot Slot()
     {
+        var panel = GameScreenFixture.Panel(Host);
         var bar = new SceneObject("Bar", Canvas);
         bar.SetActive(false);
         var controller = bar.AddComponent<InventoryController>();
+        panel.inventoryController = controller;
         var slotObject = Box("Slot", 100, 980, 110, 110, bar);
         var container = Box("Container", 55, 55, 110, 110, slotObject);
         var picture = Box("Picture", 55, 55, 110, 110, container);
