@@ -25,7 +25,11 @@ internal sealed class DesktopSession : IDisposable
     private readonly List<string> _pendingShots = new();
     private readonly HashSet<Key> _runnerKeysHeld = new();
     private InputScript? _script;
+    private ScriptLogWaits? _scriptWaits;
     private int _scriptIndex;
+    // Frames the script's remaining steps were moved by its waits, and whether it is waiting now.
+    private int _scriptDelay;
+    private bool _scriptWaiting;
     private bool _windowOpen;
     private FontSet? _fonts;
     private SvgRasterizer? _svg;
@@ -80,6 +84,8 @@ internal sealed class DesktopSession : IDisposable
             try
             {
                 _script = InputScript.Load(_options.InputScriptPath);
+                _scriptWaits = new ScriptLogWaits(_script);
+                if (_scriptWaits.Any) log.Logged += _scriptWaits.Logged;
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
@@ -87,16 +93,20 @@ internal sealed class DesktopSession : IDisposable
                 return DesktopRunner.ExitUsage;
             }
         }
-        var problem = DisplayProbe.FindProblem();
+        var problem = DisplayProbe.FindProblem(out var probeConnection);
         if (problem != null)
         {
             log.Error(problem);
             return DesktopRunner.ExitNoDisplay;
         }
-        if (!OpenWindow())
+        // The probe's connection stays open until the window's own is: see DisplayProbe.
+        using (probeConnection)
         {
-            log.Error("Lintara could not open its window: the OpenGL driver refused it (raylib's messages above say why).\n" + DisplayProbe.HowToRun);
-            return DesktopRunner.ExitNoDisplay;
+            if (!OpenWindow())
+            {
+                log.Error("Lintara could not open its window: the OpenGL driver refused it (raylib's messages above say why).\n" + DisplayProbe.HowToRun);
+                return DesktopRunner.ExitNoDisplay;
+            }
         }
         if (!Directory.Exists(_host.Options.ContentRoot))
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
@@ -104,7 +114,8 @@ internal sealed class DesktopSession : IDisposable
         _fonts = FontSet.Load(log, bold => bold ? fontFiles.Result.Bold : fontFiles.Result.Regular);
         _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
-        _sprites = new SpriteTextureCache(_svg, log);
+        // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
+        _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
         // Sprites the game let go of (a room left behind) give their textures back at once.
         _host.Resources.AssetsReleased += _sprites.Release;
         _host.Resources.AssetsForgotten += ForgetPictures;
@@ -180,7 +191,8 @@ internal sealed class DesktopSession : IDisposable
             if (_script == null && !fixedStep) PassWindowState(); // scripted and timed runs are no player's window
             ApplyRequests(fixedStep);
 
-            _host.Step(fixedStep ? 1f / 60f : pacer.BeginFrame());
+            var realStep = pacer.BeginFrame(); // also starts the frame the pacer holds to a rate
+            _host.Step(fixedStep ? 1f / 60f : realStep);
 
             _host.BuildDrawList(list);
             Raylib.BeginDrawing();
@@ -195,7 +207,9 @@ internal sealed class DesktopSession : IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             _sprites!.EndFrame();
-            pacer.EndFrame(fixedStep ? 0 : _host.App.TargetFrameRate);
+            // A fixed-step run waiting for its script's log line is held to 60 frames a second, not to take the
+            // machine from what it waits for; the steps stay 1/60 s.
+            pacer.EndFrame(fixedStep ? (_scriptWaiting ? 60 : 0) : _host.App.TargetFrameRate);
             Raylib.PollInputEvents();
             Frame++;
         }
@@ -213,15 +227,25 @@ internal sealed class DesktopSession : IDisposable
         if (_script == null) return false;
         var close = false;
         var steps = _script.Steps;
-        while (_scriptIndex < steps.Count && steps[_scriptIndex].Frame <= Frame)
+        _scriptWaiting = false;
+        while (_scriptIndex < steps.Count && steps[_scriptIndex].Frame + _scriptDelay <= Frame)
         {
-            var step = steps[_scriptIndex++];
+            var step = steps[_scriptIndex];
+            if (step.Verb == ScriptVerb.WaitForLog && !_scriptWaits!.TryPass())
+            {
+                // Not met yet: it is due again next frame, and every step after it moves a frame later.
+                _scriptDelay = Frame + 1 - step.Frame;
+                _scriptWaiting = true;
+                break;
+            }
+            _scriptIndex++;
             switch (step.Verb)
             {
                 case ScriptVerb.Screenshot: RequestScreenshot(step.Path!); break;
                 case ScriptVerb.Resize: Raylib.SetWindowSize((int)step.Point.X, (int)step.Point.Y); break;
                 case ScriptVerb.ToggleFullScreen: ToggleFullScreen(); break;
                 case ScriptVerb.Close: close = true; break;
+                case ScriptVerb.WaitForLog: break;
                 default: scripted?.Apply(step, box); break;
             }
         }

@@ -11,7 +11,9 @@ namespace Lintara.Desktop;
 /// <c>press</c>, <c>release</c>, <c>click X Y</c> and <c>click-canvas X Y</c> (move and press at that frame,
 /// release at the next), <c>key NAME down|up</c> and <c>tap NAME</c> (down, then up a frame later; names as the
 /// engine's keys: Escape, F11, LeftControl, T, Digit1), <c>screenshot FILE</c>, <c>resize W H</c>,
-/// <c>fullscreen</c>, <c>close</c>. A relative file is taken from the script's folder.
+/// <c>fullscreen</c>, <c>close</c>, <c>wait-log TEXT</c> (the rest of the script waits until a line containing TEXT
+/// is logged after the previous wait was met, or since the start; the steps after it move later by the frames waited).
+/// A relative file is taken from the script's folder.
 /// </remarks>
 internal sealed class InputScript
 {
@@ -112,6 +114,10 @@ internal sealed class InputScript
                     break;
                 case "fullscreen": Need(0); steps.Add(new(frame, ScriptVerb.ToggleFullScreen, Line: lineNo)); break;
                 case "close": Need(0); steps.Add(new(frame, ScriptVerb.Close, Line: lineNo)); break;
+                case "wait-log":
+                    if (words.Length < 3) throw Bad("'wait-log' takes the text to wait for");
+                    steps.Add(new(frame, ScriptVerb.WaitForLog, Text: string.Join(' ', words[2..]), Line: lineNo));
+                    break;
                 default: throw Bad($"unknown verb '{words[1]}'");
             }
         }

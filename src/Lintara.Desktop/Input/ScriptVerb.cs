@@ -18,4 +18,8 @@ internal enum ScriptVerb
     ToggleFullScreen,
     /// <summary>Close the window, as the player would.</summary>
     Close,
+    /// <summary>Hold the rest of the script until the log has a line containing the step's text: what happens outside
+    /// the game (a file saved while a tool runs) takes however many frames it takes, and the steps after the wait keep
+    /// their distance from the frame it was met at.</summary>
+    WaitForLog,
 }

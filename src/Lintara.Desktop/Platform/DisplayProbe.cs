@@ -6,15 +6,30 @@ namespace Lintara.Desktop;
 /// Finds out, before the window is opened, whether it can be: the window library crashes the process when it
 /// has no display or no OpenGL, so the player would see a native crash instead of a reason.
 /// </summary>
+/// <remarks>
+/// An X server that loses its last client resets itself, and for the moment that takes it refuses new connections
+/// (a virtual display does this every time the programs on it come and go). The window library does not survive
+/// such a refusal, so the probe's own connection must not be the last one to close just before the window's opens:
+/// it is handed back, held open, for the caller to close once the window is open. A display that refuses the probe
+/// is asked again for a few seconds before it is taken for absent.
+/// </remarks>
 internal static partial class DisplayProbe
 {
     public const string HowToRun =
         "Run Lintara from a desktop session, or on a machine without a screen start it under a virtual display:\n" +
         "  xvfb-run -a dotnet run --project src/Lintara";
 
-    /// <summary>Null when a window with OpenGL can open here; otherwise what is missing and what to do.</summary>
-    public static string? FindProblem()
+    /// <summary>How long a display that refuses connections is asked again before it is taken for absent.</summary>
+    public static readonly TimeSpan ConnectPatience = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Null when a window with OpenGL can open here, with <paramref name="held"/> keeping a connection to the display
+    /// open (null where there is none to keep): dispose of it once the window is open. Otherwise what is missing and
+    /// what to do, and <paramref name="held"/> is null.
+    /// </summary>
+    public static string? FindProblem(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -27,7 +42,7 @@ internal static partial class DisplayProbe
         }
         try
         {
-            return ProbeX11(display);
+            return ProbeX11(display, out held);
         }
         catch (DllNotFoundException e)
         {
@@ -41,9 +56,33 @@ internal static partial class DisplayProbe
         }
     }
 
-    private static string? ProbeX11(string display)
+    /// <summary>A connection to the X server, closed when disposed.</summary>
+    private sealed class HeldDisplay(IntPtr display) : IDisposable
     {
-        var dpy = XOpenDisplay(IntPtr.Zero);
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            var d = Interlocked.Exchange(ref _display, IntPtr.Zero);
+            if (d != IntPtr.Zero) XCloseDisplay(d);
+        }
+    }
+
+    private static IntPtr Connect()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var dpy = XOpenDisplay(IntPtr.Zero);
+            if (dpy != IntPtr.Zero || clock.Elapsed >= ConnectPatience) return dpy;
+            Thread.Sleep(50);
+        }
+    }
+
+    private static string? ProbeX11(string display, out IDisposable? held)
+    {
+        held = null;
+        var dpy = Connect();
         if (dpy == IntPtr.Zero)
             return $"Lintara can't open its window: the display '{display}' does not answer (is the X server running, may this user use it?).\n" + HowToRun;
         try
@@ -68,11 +107,12 @@ internal static partial class DisplayProbe
             {
                 XFree(visual);
             }
+            held = new HeldDisplay(dpy);
             return null;
         }
         finally
         {
-            XCloseDisplay(dpy);
+            if (held == null) XCloseDisplay(dpy);
         }
     }
 

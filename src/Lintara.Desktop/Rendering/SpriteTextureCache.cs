@@ -100,6 +100,13 @@ internal sealed class SpriteTextureCache : IDisposable
     public int InBackground => _background.Count;
 
     /// <summary>
+    /// When set, a size sent to the background arrives at the start of the next frame, waited for if it isn't done:
+    /// what a frame shows then depends on the frames before it, not on how fast the machine rasterises (fixed-step
+    /// runs, whose scripted frames must come out the same on a busy machine).
+    /// </summary>
+    public bool BackgroundArrivesNextFrame { get; set; }
+
+    /// <summary>
     /// The texture for <paramref name="sprite"/> drawn at about this many pixels; false when it can't be drawn. A size
     /// still being made in the background gives the picture's nearest other texture.
     /// </summary>
@@ -149,7 +156,11 @@ internal sealed class SpriteTextureCache : IDisposable
     /// </summary>
     public void MakeNoted()
     {
-        if (_background.Count > 0 && UploadFinished() && _noted.Count == 0) _rasterizer.ReleaseCaches();
+        if (_background.Count > 0)
+        {
+            if (BackgroundArrivesNextFrame) WaitForBackground();
+            if (UploadFinished() && _noted.Count == 0) _rasterizer.ReleaseCaches();
+        }
         if (_noted.Count == 0) return;
         var started = Stopwatch.GetTimestamp();
         List<Job>? now = null;

@@ -42,18 +42,41 @@ public class OptionsAndScriptTests
             2 move 10 20   # moves come first
             7 tap F11
             9 screenshot shots/a.png
+            10 wait-log [Tool]  Rebuilt   room
             12 close
             """, "test.script", "/base");
         var steps = script.Steps.Select(s => (s.Frame, s.Verb)).ToList();
         Assert.Equal(new[]
         {
             (2, ScriptVerb.Move), (5, ScriptVerb.MoveCanvas), (5, ScriptVerb.Press), (6, ScriptVerb.Release),
-            (7, ScriptVerb.KeyDown), (8, ScriptVerb.KeyUp), (9, ScriptVerb.Screenshot), (12, ScriptVerb.Close),
+            (7, ScriptVerb.KeyDown), (8, ScriptVerb.KeyUp), (9, ScriptVerb.Screenshot), (10, ScriptVerb.WaitForLog), (12, ScriptVerb.Close),
         }, steps);
         Assert.Equal(new Vector2(960, 540), script.Steps[1].Point);
         Assert.Equal(Key.F11, script.Steps[4].Key);
         Assert.Equal(Path.GetFullPath("/base/shots/a.png"), script.Steps[6].Path);
+        Assert.Equal("[Tool] Rebuilt room", script.Steps[7].Text);
         Assert.Equal(12, script.LastFrame);
+    }
+
+    [Fact]
+    public void Script_waits_are_met_in_order_each_by_a_line_logged_after_the_one_before()
+    {
+        var script = InputScript.Parse("1 wait-log saved\n2 wait-log rebuilt\n3 wait-log saved", "test.script", ".");
+        var waits = new ScriptLogWaits(script);
+        var log = new EngineLog();
+        log.Logged += waits.Logged;
+
+        Assert.False(waits.TryPass());
+        log.Info("rebuilt the room"); // the second wait's line, before the first is met: it doesn't count
+        log.Info("file saved");
+        log.Info("file saved"); // met once, not for the third wait too
+        Assert.True(waits.TryPass());
+        Assert.False(waits.TryPass());
+        log.Info("rebuilt the room");
+        Assert.True(waits.TryPass());
+        Assert.False(waits.TryPass());
+        log.Warning("saved again");
+        Assert.True(waits.TryPass());
     }
 
     [Theory]
@@ -62,6 +85,7 @@ public class OptionsAndScriptTests
     [InlineData("3 key Q sideways", "'down' or 'up'")]
     [InlineData("3 tap Hyper", "not a key")]
     [InlineData("3 jump", "unknown verb")]
+    [InlineData("3 wait-log", "text to wait for")]
     public void A_bad_script_line_names_the_file_and_line(string line, string why)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("1 press\n" + line, "my.script", "."));

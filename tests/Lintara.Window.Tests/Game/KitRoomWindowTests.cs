@@ -31,8 +31,10 @@ public class KitRoomWindowTests
             .At(285).Release()
             .At(370).Screenshot("open")
             .At(375).Close();
-        var run = GameRun.Start("kit-room", script, new[] { "--size", "1280x720", "--no-audio" },
-            program: "Lintara.RoomPreview", programArgs: new[] { "Tests/Scenes/RoomKit" });
+        // Fixed steps, so the script's timings are the room's own; no watching of the repository's content, which
+        // anything may write while the test runs.
+        var run = GameRun.Start("kit-room", script, new[] { "--size", "1280x720", "--no-audio", "--frames", "400" },
+            program: "Lintara.RoomPreview", programArgs: new[] { "Tests/Scenes/RoomKit", "--no-watch" });
 
         Assert.True(run.ExitCode == 0, run.Transcript);
         Assert.Empty(run.Problems);

@@ -33,18 +33,22 @@ public class RoomPreviewWindowTests
         var content = CopyOfContent("preview-content");
         var roomFile = Path.Combine(content, "Levels", "Level_001.json");
         File.WriteAllText(roomFile, Room("#00FF00"));
+        // Each save waits for the screenshot before it; the script waits for the tool to say it took the save in,
+        // however long the file's news takes to reach it, and shows the result a few frames later.
         var script = new GameScript()
             .At(30).Screenshot("before")
-            .At(330).Screenshot("edited")
-            .At(630).Screenshot("broken")
-            .At(640).Close();
-        // Each save waits for the screenshot before it, so the frames between are the tool's time to notice.
+            .At(31).WaitForLog("[RoomPreview] Rebuilt level 1")
+            .At(36).Screenshot("edited")
+            .At(37).WaitForLog("did not load; showing the last good build")
+            .At(42).Screenshot("broken")
+            .At(43).Close();
         void Saves(string line)
         {
             if (line.Contains("before.png", StringComparison.Ordinal)) File.WriteAllText(roomFile, Room("#FF0000"));
             if (line.Contains("edited.png", StringComparison.Ordinal)) File.WriteAllText(roomFile, Room("#FF0000").Replace("\"Color\"", "\"Colour\""));
         }
-        var run = GameRun.Start("room-preview", script, new[] { "--size", "1280x720", "--no-audio" },
+        // Fixed steps; the waits' frames count towards the limit, which the harness's time-out stops short of.
+        var run = GameRun.Start("room-preview", script, new[] { "--size", "1280x720", "--no-audio", "--frames", "100000" },
             program: "Lintara.RoomPreview", programArgs: new[] { "--level", "1", "--content", content }, onOutput: Saves);
 
         Assert.True(run.ExitCode == 0, run.Transcript);

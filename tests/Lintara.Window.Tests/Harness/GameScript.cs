@@ -47,6 +47,10 @@ public sealed class GameScript
 
     public GameScript Close() => Line("close");
 
+    /// <summary>Holds the rest of the script until the program logs a line containing <paramref name="text"/>; the
+    /// frames named after this one count from the frame it is met at.</summary>
+    public GameScript WaitForLog(string text) => Line($"wait-log {text}");
+
     public IReadOnlyList<string> Shots => _shots;
 
     public override string ToString() => _text.ToString();

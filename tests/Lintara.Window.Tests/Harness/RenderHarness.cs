@@ -119,11 +119,15 @@ public sealed class RenderHarness : IDisposable
 
     private void Open()
     {
-        var problem = DisplayProbe.FindProblem();
+        var problem = DisplayProbe.FindProblem(out var probeConnection);
         if (problem != null) throw new InvalidOperationException(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Lintara renderer tests");
+        // Held until the window's own connection is open, as the game does (see DisplayProbe).
+        using (probeConnection)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(1280, 720, "Lintara renderer tests");
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The test window did not open.");
         _fonts = FontSet.Load(Log);
         _svg = new SvgRasterizer();

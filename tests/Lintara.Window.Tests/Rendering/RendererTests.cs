@@ -107,6 +107,34 @@ public class RendererTests
     }
 
     [WindowFact]
+    public void In_fixed_step_runs_a_new_size_arrives_on_the_next_frame_however_slow_it_is_to_make()
+    {
+        // A heavy blur over a large picture: far slower to rasterise than a frame takes.
+        var sprite = TestSvg.Write(Folder("steady"), "blurred", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'>" +
+            "<filter id='b'><feGaussianBlur stdDeviation='12'/></filter>" +
+            "<rect width='100' height='50' fill='#0000ff' filter='url(#b)'/><rect y='50' width='100' height='50' fill='#00ff00' filter='url(#b)'/></svg>", 100, 100);
+        var small = new DrawList();
+        Draw.Sprite(small, sprite, new Rect(100, 100, 50, 50));
+        var large = new DrawList();
+        Draw.Sprite(large, sprite, new Rect(0, 0, 1280, 720));
+        _window.Render(small);
+        _window.WithSprites((c, _) => c.BackgroundArrivesNextFrame = true);
+        try
+        {
+            var made = _window.TexturesMade;
+            _window.Render(large);
+            Assert.Equal(1, _window.TexturesInBackground);
+            _window.Render(large);
+            Assert.Equal(0, _window.TexturesInBackground);
+            Assert.Equal(made + 1, _window.TexturesMade);
+        }
+        finally
+        {
+            _window.WithSprites((c, _) => c.BackgroundArrivesNextFrame = false);
+        }
+    }
+
+    [WindowFact]
     public void Textures_of_sprites_the_game_let_go_of_go_at_once_with_their_parse()
     {
         var sprite = TestSvg.Write(Folder("release"), "released-disc", TestSvg.RedDisc, 100, 100);
