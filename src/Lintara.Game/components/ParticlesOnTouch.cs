@@ -23,7 +23,8 @@ public sealed class ParticlesOnTouch : Component
     protected override void OnUpdate()
     {
         // (ParticleSystem.IsAlive tells whether particles remain, not whether the component does.)
-        if (!particleSystem.Exists()) return;
+        var particles = particleSystem;
+        if (!particles.Exists()) return;
         var n = TouchCount(out var last);
         if (!isPlayed)
         {
@@ -36,12 +37,12 @@ public sealed class ParticlesOnTouch : Component
         if (toPlay)
         {
             toPlay = false;
-            particleSystem.Play();
+            particles!.Play();
         }
         if (n == 0)
         {
             isPlayed = false;
-            particleSystem.Stop();
+            particles!.Stop();
             return;
         }
         MoveTo(last);
@@ -70,6 +71,6 @@ public sealed class ParticlesOnTouch : Component
         var camera = GUIManager.Inst.camera;
         if (!camera.Exists()) camera = particleSystem!.SceneObject.Root.GetComponent<Canvas>()?.EffectiveCamera;
         touchPos = RectUtility.ScreenToWorldPoint(Host, camera, screen);
-        particleSystem.SetWorldPosition(new Vector2(touchPos.X, touchPos.Y));
+        particleSystem!.SetWorldPosition(new Vector2(touchPos.X, touchPos.Y));
     }
 }

@@ -83,6 +83,41 @@ public class GameScreenTests : FlowTest
     }
 
     [Fact]
+    public void The_toolbar_and_menu_buttons_click_as_a_touch_goes_down_and_the_keypad_and_the_dark_areas_stay_silent()
+    {
+        Start();
+        Enter(2);
+        var output = (SilentAudioBackend)Host.Audio.Backend;
+        int Clicks() => output.Played.Count(p => p.Source == SFXManager.Inst.guiClickAudio);
+        // The bottom-left corner of the screen, on the darkened room around the pause menu and the keypad.
+        var corner = new System.Numerics.Vector2(40, 40);
+
+        TapGui("PanelGame/GUI/Toolbar/Bar/PauseButton");
+        Assert.Equal(1, Clicks());
+        Host.StepSeconds(0.5f);
+        Pointer.TapAt(corner);
+        Host.StepSeconds(0.5f);
+        Assert.False(Menu.IsShowed);
+        Assert.Equal(1, Clicks());
+
+        TapInRoom("DoorKeypad");
+        Host.StepSeconds(0.55f);
+        var pad = Gui.gameScene!.guiPanel!.keyboard!;
+        var beeps = output.Played.Count(p => p.Source == pad.clickAudio);
+        TapGui("PanelGame/GUI/Keyboard/Pad/Key1");
+        Assert.Equal(beeps + 1, output.Played.Count(p => p.Source == pad.clickAudio));
+        Pointer.TapAt(corner);
+        Host.StepSeconds(0.6f);
+        Assert.False(pad.isShowed);
+        Assert.Equal(1, Clicks());
+
+        TapGui("PanelGame/GUI/Toolbar/Bar/PauseButton");
+        Host.StepSeconds(0.5f);
+        TapGui("PanelGame/GUI/PauseMenu/Container/Continue");
+        Assert.Equal(3, Clicks());
+    }
+
+    [Fact]
     public void Loading_panel_runs_every_pending_callback_once_in_order_and_blocks_touches_until_it_is_gone()
     {
         Start();

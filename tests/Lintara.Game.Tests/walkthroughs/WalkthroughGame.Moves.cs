@@ -103,7 +103,7 @@ public sealed partial class WalkthroughGame
     /// <summary>The pad's key whose button presses <paramref name="digit"/>.</summary>
     private static SceneObject KeypadKey(Keyboard keyboard, int digit)
     {
-        foreach (var button in keyboard.SceneObject.GetComponentsInChildren<GUIButton>(includeInactive: true))
+        foreach (var button in keyboard.SceneObject.GetComponentsInChildren<MenuButton>(includeInactive: true))
             foreach (var entry in button.onClick.Entries)
                 if (entry.Operation == nameof(Keyboard.Press) && entry.IntArgument == digit)
                     return button.SceneObject;

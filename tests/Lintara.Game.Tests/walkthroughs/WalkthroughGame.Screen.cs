@@ -63,7 +63,7 @@ public sealed partial class WalkthroughGame
     /// "OnClickMenuButton", "OnClickRestartButton"), under <paramref name="under"/>.</summary>
     public void TapButton(SceneObject under, string operation)
     {
-        foreach (var button in under.GetComponentsInChildren<GUIButton>(includeInactive: false))
+        foreach (var button in under.GetComponentsInChildren<MenuButton>(includeInactive: false))
             foreach (var entry in button.onClick.Entries)
                 if (entry.Operation == operation)
                 {

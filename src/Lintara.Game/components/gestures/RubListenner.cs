@@ -63,8 +63,11 @@ public class RubListenner : Element, IPointerEnterHandler, IPointerExitHandler
         var input = Host.Input;
         if (!RuntimeHelper.IS_DESKTOP)
         {
-            foreach (var touch in input.Touches)
+            // By index: a foreach over the list's interface would make an enumerator every frame.
+            var touches = input.Touches;
+            for (var i = 0; i < touches.Count; i++)
             {
+                var touch = touches[i];
                 if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
                 {
                     _gone.Add(touch.FingerId);

@@ -3,15 +3,19 @@ using Lintara.Engine;
 namespace Lintara.Game;
 
 /// <summary>
-/// The base of the menus' buttons: a touch going down arms it (its pressed look and the interface click), lifting
-/// disarms it, sliding off while pressed shows it unpressed and sliding back shows it pressed again; a click (a
-/// release over the button) runs <see cref="onClick"/>.
+/// The base of the interface's buttons, in the menus and on the game screen: a touch going down arms it (its pressed
+/// look and the interface click), lifting disarms it, sliding off while pressed shows it unpressed and sliding back
+/// shows it pressed again; a click (a release over the button) runs <see cref="onClick"/>.
 /// </summary>
 public class UIButtonBase : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
 {
     public EventList onClick = new();
 
     [NotAuthored] public bool isPressed;
+
+    /// <summary>Whether a touch going down plays the interface click: off for buttons that sound for themselves (the
+    /// keypad's keys) or stay silent (the area around a panel that closes it).</summary>
+    public bool clickSound = true;
 
     protected override void OnCreate() => onClick.Log ??= Host.Log;
 
@@ -27,7 +31,7 @@ public class UIButtonBase : Component, IPointerDownHandler, IPointerUpHandler, I
     {
         isPressed = true;
         OnActivateEvents();
-        SFXManager.Inst?.PlayGUIClick();
+        if (clickSound) SFXManager.Inst?.PlayGUIClick();
     }
 
     public void OnPointerUp(PointerEventData eventData)
