@@ -33,6 +33,21 @@ internal static class Machine
         return RuntimeInformation.ProcessArchitecture.ToString();
     }
 
+    /// <summary>The system's load averages over 1, 5 and 15 minutes ("1.2 0.9 0.7"), or null where /proc has none:
+    /// other work on the machine slows every figure but the ratios.</summary>
+    public static string? LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return parts.Length >= 3 ? $"{parts[0]} {parts[1]} {parts[2]}" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>This process's peak resident memory (VmHWM) in MB, or NaN where /proc has none.</summary>
     public static double PeakResidentMegabytes(int? pid = null) => StatusField(pid, "VmHWM:");
 

@@ -45,6 +45,7 @@ var rooms = RoomCatalog.Find(RepoPaths.Content);
 // runs through the rooms are starts after the first, as every player's is.
 var dataFolder = Path.Combine(scratch, "data");
 var started = DateTime.Now;
+var loadAtStart = Machine.LoadAverage();
 Console.WriteLine($"Lintara bench, {started:yyyy-MM-dd HH:mm}, {Machine.Describe()}");
 Console.WriteLine($"rooms: {string.Join(", ", rooms.Select(RoomCatalog.ShortName))}; {options.Runs} runs");
 if (rooms.Count == 0) Console.WriteLine("no rooms in content/Levels: only start-up and the tweens are measured");
@@ -68,7 +69,7 @@ if (options.Has("window"))
     {
         Console.WriteLine("room builds and frames in the window...");
         GameStage.PrimeSoundCache(RepoPaths.Content, dataFolder);
-        var (worker, bare, peak) = new WindowBench(options.Runs, options.Frames, scratch, dataFolder).Run(Console.Out);
+        var (worker, bare) = new WindowBench(options.Runs, options.Frames, scratch, dataFolder).Run(Console.Out);
         if (worker != null)
         {
             report.Builds.AddRange(worker.Builds);
@@ -99,7 +100,8 @@ if (options.Has("startup"))
     }
 }
 
-var header = $"Measured {started:yyyy-MM-dd} on {Machine.Describe()}, {RepoPaths.Configuration} build.";
+var header = $"Measured {started:yyyy-MM-dd} on {Machine.Describe()}, {RepoPaths.Configuration} build" +
+             (loadAtStart == null ? "." : $"; load average {loadAtStart} at the start, {Machine.LoadAverage()} at the end.");
 var markdown = report.Render(header);
 Console.WriteLine();
 Console.WriteLine(markdown);

@@ -22,4 +22,4 @@ internal sealed record RoomContent(string Room, string File, int Quads, int Glyp
 
 /// <summary>Everything the window worker measured.</summary>
 internal sealed record WindowWorkerResult(List<RoomBuildRun> Builds, List<WindowFrameRun> Frames, List<RoomContent> Contents,
-    double PeakResidentMegabytes, List<string> Notes);
+    List<string> Notes);

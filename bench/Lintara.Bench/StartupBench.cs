@@ -36,15 +36,15 @@ internal sealed partial class StartupBench
             progress.WriteLine($"  start-up: the game is not built at {RepoPaths.GameDll}; skipped");
             return starts;
         }
-        string? folder = null;
+        // Each cold start is followed by a warm one on its folders, so that both see the same load on the machine.
         for (var i = 0; i < _runs; i++)
         {
-            folder = Path.Combine(_scratch, $"startup-{i}");
+            var folder = Path.Combine(_scratch, $"startup-{i}");
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             Directory.CreateDirectory(folder);
             starts.Add(Once("cold", folder, progress));
+            starts.Add(Once("warm", folder, progress));
         }
-        for (var i = 0; i < _runs; i++) starts.Add(Once("warm", folder!, progress));
         progress.WriteLine("  start-up: done");
         return starts;
     }

@@ -5,8 +5,8 @@ namespace Lintara.Bench;
 
 /// <summary>
 /// The measurements in the real window: the window worker (this bench again, as a process of its own) builds and
-/// runs every room, then the bare raylib program draws each room's recorded frame, several runs each, for the
-/// ratio of the two frame times.
+/// runs every room, then the bare raylib program draws each room's recorded frame, for the ratio of the two frame
+/// times; once per run.
 /// </summary>
 internal sealed class WindowBench
 {
@@ -28,40 +28,61 @@ internal sealed class WindowBench
     /// <summary>Per room, the bare program's per-run median frame times (milliseconds).</summary>
     public sealed record BareRun(string Room, double Frame);
 
-    public (WindowWorkerResult? Worker, List<BareRun> Bare, double WorkerPeakMegabytes) Run(TextWriter progress)
+    /// <summary>
+    /// Runs the worker once per run, each time followed by the bare program on every room it recorded, so that the
+    /// two frame times of a run come from the same few minutes of the machine's load.
+    /// </summary>
+    public (WindowWorkerResult? Worker, List<BareRun> Bare) Run(TextWriter progress)
     {
         var folder = Path.Combine(_scratch, "window");
         Directory.CreateDirectory(folder);
-        var resultFile = Path.Combine(folder, "worker.json");
-        if (File.Exists(resultFile)) File.Delete(resultFile);
-        WindowWorkerResult? worker = null;
-        double peak;
-        using (var child = ChildProcess.StartDotnet(RepoPaths.BenchDll,
-                   ["--worker", "window", "--out", folder, "--data", _dataFolder, "--result", resultFile, "--runs", Num(_runs), "--frames", Num(_frames)]))
-        {
-            child.Line += (line, _) => progress.WriteLine(line.StartsWith("  ", StringComparison.Ordinal) ? line : "  worker: " + line);
-            if (!child.WaitForExit(Timeout)) progress.WriteLine("  window worker: timed out and killed");
-            else if (child.ExitCode != 0) progress.WriteLine($"  window worker: exit code {child.ExitCode}");
-            peak = child.PeakResidentMegabytes;
-        }
-        if (File.Exists(resultFile)) worker = JsonSerializer.Deserialize<WindowWorkerResult>(File.ReadAllText(resultFile));
+        var builds = new List<RoomBuildRun>();
+        var frames = new List<WindowFrameRun>();
+        var notes = new List<string>();
+        List<RoomContent>? contents = null;
         var bare = new List<BareRun>();
-        if (worker == null) return (null, bare, peak);
-        if (!File.Exists(RepoPaths.BareDll))
+        if (!File.Exists(RepoPaths.BareDll)) progress.WriteLine($"  bare program not built at {RepoPaths.BareDll}; no ratio");
+        for (var run = 1; run <= _runs; run++)
         {
-            progress.WriteLine($"  bare program not built at {RepoPaths.BareDll}; no ratio");
-            return (worker, bare, peak);
-        }
-        foreach (var content in worker.Contents)
-        {
-            for (var run = 0; run < _runs; run++)
+            var result = RunWorker(folder, progress);
+            if (result == null) continue;
+            builds.AddRange(result.Builds);
+            frames.AddRange(result.Frames);
+            contents ??= result.Contents;
+            foreach (var note in result.Notes)
+                if (!notes.Contains(note)) notes.Add(note);
+            if (!File.Exists(RepoPaths.BareDll)) continue;
+            foreach (var content in result.Contents)
             {
                 var frame = RunBare(content.File, progress);
                 if (!double.IsNaN(frame)) bare.Add(new BareRun(content.Room, frame));
             }
-            progress.WriteLine($"  bare raylib: {content.Room} done");
+            progress.WriteLine($"  window: run {run} of {_runs} done");
         }
-        return (worker, bare, peak);
+        if (contents == null) return (null, bare);
+        return (new WindowWorkerResult(builds, frames, contents, notes), bare);
+    }
+
+    private WindowWorkerResult? RunWorker(string folder, TextWriter progress)
+    {
+        var resultFile = Path.Combine(folder, "worker.json");
+        if (File.Exists(resultFile)) File.Delete(resultFile);
+        using (var child = ChildProcess.StartDotnet(RepoPaths.BenchDll,
+                   ["--worker", "window", "--out", folder, "--data", _dataFolder, "--result", resultFile, "--runs", "1", "--frames", Num(_frames)]))
+        {
+            if (!child.WaitForExit(Timeout))
+            {
+                progress.WriteLine("  window worker: timed out and killed");
+                return null;
+            }
+            if (child.ExitCode != 0)
+            {
+                progress.WriteLine($"  window worker: exit code {child.ExitCode}; it said:");
+                foreach (var line in child.Output.TakeLast(10)) progress.WriteLine("    " + line);
+                return null;
+            }
+        }
+        return File.Exists(resultFile) ? JsonSerializer.Deserialize<WindowWorkerResult>(File.ReadAllText(resultFile)) : null;
     }
 
     private double RunBare(string contentFile, TextWriter progress)

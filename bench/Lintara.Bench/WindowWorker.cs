@@ -12,8 +12,8 @@ namespace Lintara.Bench;
 /// run, three loads from the request to the room's first frame shown: coming from the previous room (the sprite
 /// cache holds what that room and the game screen drew), the same room rebuilt (everything cached, as a restart),
 /// and with a new, empty sprite cache (as the first room after start); then idle and scripted frames; and, once, a
-/// record of what a frame draws for the bare program. At the end, this process's peak resident memory over the runs
-/// through every room.
+/// record of what a frame draws for the bare program. (Its memory is no player's: the empty caches it makes are not
+/// what a game does; the peak memory comes from <see cref="TourWorker"/>.)
 /// </summary>
 internal sealed class WindowWorker : IDisposable
 {
@@ -103,7 +103,7 @@ internal sealed class WindowWorker : IDisposable
                 _notes.Add($"the game logged {stage.Problems.Count} warnings or errors in the window run; the first: {stage.Problems[0]}");
             Console.WriteLine(measured ? $"  window: run {run} done" : "  window: warmed up");
         }
-        return new WindowWorkerResult(builds, frames, contents, Machine.PeakResidentMegabytes(), _notes);
+        return new WindowWorkerResult(builds, frames, contents, _notes);
     }
 
     private IEnumerable<WindowFrameRun> MeasureFrames(GameStage stage, string room)

@@ -256,8 +256,10 @@ public class GameHost
     /// <summary>First T across the roots of the loaded scenes (kept objects included), in tree order.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Scenes.Loaded)
-            foreach (var root in scene.Roots)
+        // By index, as in the frame's phases: the game looks its sound player up every time a room plays a sound.
+        var loaded = Scenes.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+            foreach (var root in loaded[i].Roots)
             {
                 var c = root.GetComponentInChildren<T>(includeInactive);
                 if (c != null) return c;

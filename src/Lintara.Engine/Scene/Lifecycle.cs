@@ -8,6 +8,10 @@ internal sealed class Lifecycle
     private List<Component> _pendingStarts = new();
     private List<Component> _startBuffer = new();
     private readonly List<SceneObject> _walk = new();
+    // Lists for activation, reused: a hint or a panel that shows in a settled room must not leave garbage. A stack,
+    // because a hook may activate another subtree while one is being activated.
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
 
     public Lifecycle(GameHost host) => _host = host;
 
@@ -21,18 +25,31 @@ internal sealed class Lifecycle
     public void SetTreeActive(SceneObject top, bool active)
     {
         // Mark the whole subtree first, so that hooks see a consistent tree, then call the hooks in tree order.
-        var list = new List<SceneObject>();
-        Mark(top, active, list);
-        foreach (var obj in list)
+        var list = _spareObjectLists.Count > 0 ? _spareObjectLists.Pop() : new List<SceneObject>();
+        var components = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
+        try
         {
-            if (obj.Destroyed || obj.ActiveInTree != active) continue;
-            var components = obj.ComponentList.ToArray();
-            foreach (var c in components)
+            Mark(top, active, list);
+            foreach (var obj in list)
             {
-                if (c.Destroyed || obj.ActiveInTree != active) continue;
-                if (active) CreateAndEnable(c);
-                else Disable(c);
+                if (obj.Destroyed || obj.ActiveInTree != active) continue;
+                // A copy: hooks may add or remove components.
+                components.Clear();
+                components.AddRange(obj.ComponentList);
+                foreach (var c in components)
+                {
+                    if (c.Destroyed || obj.ActiveInTree != active) continue;
+                    if (active) CreateAndEnable(c);
+                    else Disable(c);
+                }
             }
+        }
+        finally
+        {
+            list.Clear();
+            components.Clear();
+            _spareObjectLists.Push(list);
+            _spareComponentLists.Push(components);
         }
     }
 
@@ -50,7 +67,7 @@ internal sealed class Lifecycle
         if (!c.Created)
         {
             c.Created = true;
-            Guard(c, "creation", c.OnCreate);
+            Guard(c, "creation", static x => x.OnCreate());
         }
         if (c.Destroyed || !c.SceneObject.ActiveInTree) return;
         if (c.Enabled && !c.EnabledNotified) Enable(c);
@@ -60,7 +77,7 @@ internal sealed class Lifecycle
     {
         c.EnabledNotified = true;
         if (!c.Started) _pendingStarts.Add(c);
-        Guard(c, "enable", c.OnEnable);
+        Guard(c, "enable", static x => x.OnEnable());
     }
 
     private void Disable(Component c)
@@ -68,7 +85,7 @@ internal sealed class Lifecycle
         if (!c.EnabledNotified) return;
         c.EnabledNotified = false;
         _host.Routines.StopAll(c);
-        Guard(c, "disable", c.OnDisable);
+        Guard(c, "disable", static x => x.OnDisable());
     }
 
     public void OnComponentEnabledChanged(Component c)
@@ -90,7 +107,7 @@ internal sealed class Lifecycle
                 // A disabled component is queued again when it is enabled.
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Guard(c, "first frame", c.OnFirstFrame);
+                Guard(c, "first frame", static x => x.OnFirstFrame());
             }
             _startBuffer.Clear();
         }
@@ -134,15 +151,16 @@ internal sealed class Lifecycle
         c.Destroyed = true;
         _host.Routines.StopAll(c);
         _host.Delayed.CancelAll(c);
-        if (c.Created) Guard(c, "destroy", c.OnDestroyed);
+        if (c.Created) Guard(c, "destroy", static x => x.OnDestroyed());
     }
 
     /// <summary>Hook exceptions are logged with the object path and never break the frame.</summary>
-    public void Guard(Component c, string what, Action hook)
+    /// <remarks>The hook takes the component, so the callers' lambdas are static and calling one allocates nothing.</remarks>
+    public void Guard(Component c, string what, Action<Component> hook)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {

@@ -66,4 +66,54 @@ public class FrameAllocationTests
         Assert.All(hooks, h => Assert.True(h.Updates >= 180 && h.Lates >= 180 && h.Ends >= 180 && h.Ticks >= 140, "every hook ran every frame"));
         Assert.True(list.Count >= 8, $"the pieces are drawn ({list.Count} commands)");
     }
+
+    private sealed class Toggled : Component
+    {
+        public int Enables, Disables;
+        protected internal override void OnEnable() => Enables++;
+        protected internal override void OnDisable() => Disables++;
+    }
+
+    [Fact]
+    public void Showing_and_hiding_a_panel_that_has_shown_before_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var canvas = host.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new SceneObject("panel", canvas);
+        panel.AddComponent<Image>();
+        var toggled = new List<Toggled> { panel.AddComponent<Toggled>() };
+        for (var i = 0; i < 3; i++)
+        {
+            var child = new SceneObject($"part{i}", panel);
+            child.AddComponent<Image>();
+            toggled.Add(child.AddComponent<Toggled>());
+        }
+        var list = new DrawList();
+        host.Step();
+        panel.SetActive(false);
+        host.Step();
+        panel.SetActive(true);
+        host.Step();
+        host.BuildDrawList(list);
+
+        // As above: the quietest of three windows, so a one-off recompilation can't decide it.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                panel.SetActive(false);
+                host.Step();
+                panel.SetActive(true);
+                host.Step();
+                host.BuildDrawList(list);
+            }
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, $"showing and hiding allocates (bytes per window: {string.Join(", ", windows)})");
+        Assert.All(toggled, t => Assert.Equal((32, 31), (t.Enables, t.Disables)));
+    }
 }
