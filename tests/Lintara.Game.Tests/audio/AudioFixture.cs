@@ -1,4 +1,5 @@
 using Lintara.Engine;
+using Lintara.Game.Tests.Base;
 
 namespace Lintara.Game.Tests.Audio;
 
@@ -39,13 +40,5 @@ internal static class AudioFixture
     public static SilentAudioBackend Output(GameHost host) => (SilentAudioBackend)host.Audio.Backend;
 
     /// <summary>The repository's content folder.</summary>
-    public static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "TEMPLATES.md"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
-    }
+    public static string ContentRoot() => ContentFolder.Root;
 }

@@ -13,17 +13,7 @@ public abstract class ShellTest : GameTest, IDisposable
     private readonly List<string> _folders = new();
 
     /// <summary>The repository's content folder.</summary>
-    public static string RepoContent { get; } = FindContent();
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Configs", "BuildConfig.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("The repository's content folder was not found above " + AppContext.BaseDirectory);
-    }
+    public static string RepoContent => ContentFolder.Root;
 
     /// <summary>A fresh folder for settings or content, deleted after the test.</summary>
     protected string NewFolder()
