@@ -20,6 +20,7 @@ public static class DesktopRunner
     /// <param name="startGame">Builds the first scene on the fresh host; called once the window is open.</param>
     public static int Run(string[] args, Action<GameHost> startGame)
     {
+        StartupTimeline.RunnerEntered = StartupTimeline.Now;
         DesktopOptions options;
         try
         {

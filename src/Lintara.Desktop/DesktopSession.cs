@@ -74,10 +74,16 @@ internal sealed class DesktopSession : IDisposable
     {
         NativeHeap.Tune();
         var log = _host.Log;
+        StartupTimeline.Mark(log, $"session runs (runner entered at {StartupTimeline.RunnerEntered:0.0} ms)");
         // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding
         // the fonts (fontconfig is a program of its own) and compiling the SVG library's code, which would
         // otherwise make the splash's first frame a third of a second late.
-        var fontFiles = Task.Run(() => (Regular: FontLocator.Find(false), Bold: FontLocator.Find(true)));
+        var fontFiles = Task.Run(() =>
+        {
+            var found = (Regular: FontLocator.Find(false), Bold: FontLocator.Find(true));
+            StartupTimeline.Mark(log, "font files found");
+            return found;
+        });
         _ = Task.Run(SvgRasterizer.WarmUp);
         if (_options.InputScriptPath != null)
         {
@@ -93,6 +99,7 @@ internal sealed class DesktopSession : IDisposable
                 return DesktopRunner.ExitUsage;
             }
         }
+        StartupTimeline.Mark(log, "display probe starts");
         var problem = DisplayProbe.FindProblem(out var probeConnection);
         if (problem != null)
         {
@@ -100,6 +107,7 @@ internal sealed class DesktopSession : IDisposable
             return DesktopRunner.ExitNoDisplay;
         }
         // The probe's connection stays open until the window's own is: see DisplayProbe.
+        StartupTimeline.Mark(log, "window opens");
         using (probeConnection)
         {
             if (!OpenWindow())
@@ -111,6 +119,7 @@ internal sealed class DesktopSession : IDisposable
         if (!Directory.Exists(_host.Options.ContentRoot))
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
 
+        StartupTimeline.Mark(log, "window open");
         _fonts = FontSet.Load(log, bold => bold ? fontFiles.Result.Bold : fontFiles.Result.Regular);
         _host.TextMeasurer = _fonts.Measurer;
         _svg = new SvgRasterizer();
@@ -120,7 +129,9 @@ internal sealed class DesktopSession : IDisposable
         _host.Resources.AssetsReleased += _sprites.Release;
         _host.Resources.AssetsForgotten += ForgetPictures;
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
+        StartupTimeline.Mark(log, "fonts loaded");
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
+        StartupTimeline.Mark(log, "audio opened");
         if (_audio != null) _host.Audio.Backend = _audio;
 
         // A terminal's Ctrl+C, or the system's request to end (log-out, shutdown, a script's kill), ends the game
@@ -130,6 +141,7 @@ internal sealed class DesktopSession : IDisposable
         try
         {
             startGame(_host);
+            StartupTimeline.Mark(log, "game started");
             Loop();
         }
         catch (Exception e)
@@ -192,7 +204,9 @@ internal sealed class DesktopSession : IDisposable
             ApplyRequests(fixedStep);
 
             var realStep = pacer.BeginFrame(); // also starts the frame the pacer holds to a rate
+            var t0 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
             _host.Step(fixedStep ? 1f / 60f : realStep);
+            var t1 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
 
             _host.BuildDrawList(list);
             Raylib.BeginDrawing();
@@ -205,8 +219,15 @@ internal sealed class DesktopSession : IDisposable
             // The frame ends here rather than in raylib's EndDrawing, whose own F12 would also drop
             // screenshots into the working folder.
             Rlgl.DrawRenderBatchActive();
+            var t2 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
             Raylib.SwapScreenBuffer();
             _sprites!.EndFrame();
+            if (StartupTimeline.Enabled && Frame < 400)
+            {
+                var t3 = StartupTimeline.Now;
+                if (t3 - t0 > 20 || Frame < 3)
+                    StartupTimeline.Mark(_host.Log, $"frame {Frame}: {t3 - t0:0.0} ms (step {t1 - t0:0.0}, draw {t2 - t1:0.0}, swap {t3 - t2:0.0}; sprites made {_sprites.Made}, {_sprites.MakeMilliseconds:0} ms)");
+            }
             // A fixed-step run waiting for its script's log line is held to 60 frames a second, not to take the
             // machine from what it waits for; the steps stay 1/60 s.
             pacer.EndFrame(fixedStep ? (_scriptWaiting ? 60 : 0) : _host.App.TargetFrameRate);
