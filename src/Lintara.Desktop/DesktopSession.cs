@@ -34,6 +34,7 @@ internal sealed class DesktopSession : IDisposable
     private FontSet? _fonts;
     private SvgRasterizer? _svg;
     private SpriteTextureCache? _sprites;
+    private StartupSprites? _startupSprites;
     private DrawListRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private bool? _vsync;
@@ -99,6 +100,11 @@ internal sealed class DesktopSession : IDisposable
                 return DesktopRunner.ExitUsage;
             }
         }
+        // The pictures the last start drew first are rasterised while the window opens and the splash shows.
+        _svg = new SvgRasterizer();
+        // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
+        _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
+        PrefetchStartupSprites();
         StartupTimeline.Mark(log, "display probe starts");
         var problem = DisplayProbe.FindProblem(out var probeConnection);
         if (problem != null)
@@ -122,9 +128,6 @@ internal sealed class DesktopSession : IDisposable
         StartupTimeline.Mark(log, "window open");
         _fonts = FontSet.Load(log, bold => bold ? fontFiles.Result.Bold : fontFiles.Result.Regular);
         _host.TextMeasurer = _fonts.Measurer;
-        _svg = new SvgRasterizer();
-        // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
-        _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
         // Sprites the game let go of (a room left behind) give their textures back at once.
         _host.Resources.AssetsReleased += _sprites.Release;
         _host.Resources.AssetsForgotten += ForgetPictures;
@@ -150,8 +153,22 @@ internal sealed class DesktopSession : IDisposable
             return DesktopRunner.ExitCrash;
         }
         _host.App.NotifyQuit();
+        _startupSprites?.Save();
         log.Info($"Lintara closed after {Frame} frames.");
         return 0;
+    }
+
+    // Runs of a fixed number of frames (tests, tools) and full-screen starts (whose size is known only once the window
+    // is open) make their pictures as they are drawn, as always; only a player's windowed start keeps and uses the
+    // record.
+    private void PrefetchStartupSprites()
+    {
+        if (_options.Frames != null || _options.FullScreen || _script != null) return;
+        var box = Letterbox.Fit(_options.WindowWidth, _options.WindowHeight);
+        _startupSprites = new StartupSprites(_dataFolder, _host.Resources.ContentRoot, (box.Width, box.Height));
+        _sprites!.TextureUsed = _startupSprites.Used;
+        foreach (var (path, file, width, height) in _startupSprites.Recorded) _sprites.Prefetch(path, file, width, height);
+        StartupTimeline.Mark(_host.Log, $"{_startupSprites.Recorded.Count} pictures prefetched");
     }
 
     // A tool reloading edited files: pictures made from them are stale, whatever still draws them.
