@@ -71,7 +71,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Saves the game area to <paramref name="path"/> once the current frame is drawn.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(Path.GetFullPath(path));
 
-    public int Run(Action<GameHost> startGame)
+    public int Run(Action<GameHost> startGame, Action<GameHost>? beforeWindow = null)
     {
         NativeHeap.Tune();
         var log = _host.Log;
@@ -105,6 +105,7 @@ internal sealed class DesktopSession : IDisposable
         // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
         _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
         PrefetchStartupSprites();
+        beforeWindow?.Invoke(_host);
         StartupTimeline.Mark(log, "display probe starts");
         var problem = DisplayProbe.FindProblem(out var probeConnection);
         if (problem != null)

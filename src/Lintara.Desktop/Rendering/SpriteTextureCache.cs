@@ -27,6 +27,9 @@ internal sealed class SpriteTextureCache : IDisposable
 {
     public const long DefaultBudgetBytes = 128L << 20;
 
+    /// <summary>How many finished pictures made ahead (<see cref="Prefetch"/>) a frame uploads.</summary>
+    public const int AheadUploadsPerFrame = 2;
+
     private sealed class Entry
     {
         public Texture2D Texture;
@@ -271,8 +274,10 @@ internal sealed class SpriteTextureCache : IDisposable
     private bool UploadFinished()
     {
         _finished.Clear();
+        // Pictures made ahead go up a few a frame, not all on one (a draw that needs one sooner uploads it itself).
+        var ahead = 0;
         foreach (var job in _background.Values)
-            if (job.Work!.IsCompleted) _finished.Add(job);
+            if (job.Work!.IsCompleted && (!job.Prefetched || job.Pixels == IntPtr.Zero || ahead++ < AheadUploadsPerFrame)) _finished.Add(job);
         foreach (var job in _finished)
         {
             _background.Remove(job.Key);

@@ -3,9 +3,9 @@ using Lintara.Engine;
 namespace Lintara.Game;
 
 /// <summary>
-/// While the splash shows, reads the main scene's templates on a worker thread, in a host of its own that no scene
-/// is ever built in, so that what the engine keeps for the whole process is ready when the real main scene loads
-/// behind the splash: the compiled code, the member tables and event invokers of the game's classes, and the music
+/// While the window opens and the splash shows, reads the game's configuration and the splash's and the main scene's
+/// templates on a worker thread, in a host of its own that no scene is ever built in, so that what the engine keeps
+/// for the whole process is ready when the real game reads them: the compiled code, the member tables and event invokers of the game's classes, and the music
 /// rendered or read back from the disk cache. The real load then does only its own work.
 /// </summary>
 /// <remarks>
@@ -35,7 +35,7 @@ public static class MainScenePreloader
         return Task.Run(() => Read(options, entry => queue.Enqueue(() => log.Write(entry.Level, entry.Message, entry.Exception))));
     }
 
-    /// <summary>Reads the main scene's templates (and everything they name) in a fresh host made from
+    /// <summary>Reads the configuration and the two scenes' templates (and everything they name) in a fresh host made from
     /// <paramref name="options"/>, handing the disk cache's notes to <paramref name="passOn"/>; returns that host, for
     /// tests (null when it could not be made).</summary>
     public static GameHost? Read(HostOptions options, Action<LogEntry>? passOn = null)
@@ -50,6 +50,10 @@ public static class MainScenePreloader
                 };
             shadow.Types.Register(typeof(LintaraGame).Assembly);
             SoundResources.Register(shadow);
+            // In the order the game reads them: the configuration and the splash as the window opens, the main
+            // scene while the splash shows.
+            shadow.Resources.Load<BuildConfig>(Config.BASE_CONFIG_PATH);
+            shadow.Resources.Load<Template>(LintaraGame.SPLASH_SCENE_PATH);
             shadow.Resources.Load<Template>(LintaraGame.MAIN_SCENE_PATH);
             return shadow;
         }
