@@ -17,6 +17,9 @@ namespace Lintara.Game;
 /// </remarks>
 public static class MainScenePreloader
 {
+    /// <summary>The translation table the main scene's localization reads.</summary>
+    public const string TranslationsPath = "Localization/Translations";
+
     /// <summary>Starts the reading on a worker thread; the task ends when it is done (it never faults).</summary>
     public static Task Start(GameHost host)
     {
@@ -55,6 +58,10 @@ public static class MainScenePreloader
             shadow.Resources.Load<BuildConfig>(Config.BASE_CONFIG_PATH);
             shadow.Resources.Load<Template>(LintaraGame.SPLASH_SCENE_PATH);
             shadow.Resources.Load<Template>(LintaraGame.MAIN_SCENE_PATH);
+            // The main scene's localization reads its table with the record reader, whose first read of a class
+            // builds that class's reading code.
+            if (shadow.Resources.Load<TextAsset>(TranslationsPath) is { } translations)
+                JsonRecordReader.Read<LocalizationDataSerizlizable>(translations.Text, translations.Path);
             return shadow;
         }
         catch (Exception)
