@@ -23,6 +23,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly ConsoleLog _console;
     private readonly FileLogSink _logFile;
     private readonly List<string> _pendingShots = new();
+    private readonly Task<(string? Problem, IDisposable? Held)> _displayProbe;
+    private bool _displayProbeTaken;
     private readonly HashSet<Key> _runnerKeysHeld = new();
     private InputScript? _script;
     private ScriptLogWaits? _scriptWaits;
@@ -35,6 +37,7 @@ internal sealed class DesktopSession : IDisposable
     private SvgRasterizer? _svg;
     private SpriteTextureCache? _sprites;
     private StartupSprites? _startupSprites;
+    private bool _unclaimedDropped;
     private DrawListRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private bool? _vsync;
@@ -43,6 +46,10 @@ internal sealed class DesktopSession : IDisposable
 
     public DesktopSession(DesktopOptions options)
     {
+        // Asking the display whether a window can open takes a while (it loads the OpenGL driver); it is asked on a
+        // worker thread while the host is made, and its answer waited for just before the window opens. Nothing else
+        // talks to the display until then.
+        _displayProbe = Task.Run(() => (Problem: DisplayProbe.FindProblem(out var held), Held: held));
         _options = options;
         var user = UserFolders.ForCurrentUser();
         _dataFolder = Path.GetFullPath(options.DataFolder ?? user.DataFolder);
@@ -77,11 +84,11 @@ internal sealed class DesktopSession : IDisposable
         var log = _host.Log;
         StartupTimeline.Mark(log, $"session runs (runner entered at {StartupTimeline.RunnerEntered:0.0} ms)");
         // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding
-        // the fonts (fontconfig is a program of its own) and compiling the SVG library's code, which would
+        // the fonts (fontconfig is a program of its own; the last start's choice is used when it still fits) and compiling the SVG library's code, which would
         // otherwise make the splash's first frame a third of a second late.
         var fontFiles = Task.Run(() =>
         {
-            var found = (Regular: FontLocator.Find(false), Bold: FontLocator.Find(true));
+            var found = RememberedFonts.Find(_dataFolder, FontLocator.Find, out _);
             StartupTimeline.Mark(log, "font files found");
             return found;
         });
@@ -106,8 +113,9 @@ internal sealed class DesktopSession : IDisposable
         _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
         PrefetchStartupSprites();
         beforeWindow?.Invoke(_host);
-        StartupTimeline.Mark(log, "display probe starts");
-        var problem = DisplayProbe.FindProblem(out var probeConnection);
+        StartupTimeline.Mark(log, "display probe's answer wanted");
+        var (problem, probeConnection) = _displayProbe.Result;
+        _displayProbeTaken = true;
         if (problem != null)
         {
             log.Error(problem);
@@ -240,6 +248,12 @@ internal sealed class DesktopSession : IDisposable
             var t2 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
             Raylib.SwapScreenBuffer();
             _sprites!.EndFrame();
+            if (_startupSprites is { IsOver: true } && !_unclaimedDropped)
+            {
+                // What the record promised and nothing drew (another start's screens) is let go.
+                _unclaimedDropped = true;
+                _sprites.DropUnclaimed();
+            }
             if (StartupTimeline.Enabled && Frame < 400)
             {
                 var t3 = StartupTimeline.Now;
@@ -339,6 +353,12 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        // A run that stopped before the window (a bad input script) still lets go of the probe's connection.
+        if (!_displayProbeTaken)
+        {
+            try { _displayProbe.Result.Held?.Dispose(); }
+            catch (AggregateException) { /* the probe failed: nothing is held */ }
+        }
         _renderer = null;
         _sprites?.Dispose();
         _svg?.Dispose();

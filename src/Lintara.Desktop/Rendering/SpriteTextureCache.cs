@@ -27,8 +27,6 @@ internal sealed class SpriteTextureCache : IDisposable
 {
     public const long DefaultBudgetBytes = 128L << 20;
 
-    /// <summary>How many finished pictures made ahead (<see cref="Prefetch"/>) a frame uploads.</summary>
-    public const int AheadUploadsPerFrame = 2;
 
     private sealed class Entry
     {
@@ -81,8 +79,14 @@ internal sealed class SpriteTextureCache : IDisposable
     private readonly List<Job> _finished = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly SvgRasterizer _rasterizer;
+    // Pictures made ahead take a few worker threads, first asked first made, and leave the rest of the machine to
+    // what start-up does meanwhile (the window, the game's files).
+    private readonly TaskScheduler _aheadScheduler =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(2, Environment.ProcessorCount / 4)).ConcurrentScheduler;
     private readonly EngineLog _log;
     private long _frame;
+    // Pictures made ahead that are finished and wait for their first draw, as last counted.
+    private int _aheadDone;
 
     public SpriteTextureCache(SvgRasterizer rasterizer, EngineLog log, long budgetBytes = DefaultBudgetBytes)
     {
@@ -219,9 +223,9 @@ internal sealed class SpriteTextureCache : IDisposable
     /// Starts rasterising <paramref name="file"/> (the sprite at resource path <paramref name="path"/>) at
     /// <paramref name="width"/> x <paramref name="height"/> pixels on a worker thread before anything draws it:
     /// start-up asks for the pictures its first screens drew last time while the window opens and the splash shows.
-    /// The texture is uploaded on the main thread at the start of a later frame, or waited for by the first draw that
-    /// needs it sooner. A picture that can't be made is dropped without a word; the first real draw of it makes it
-    /// again and reports why.
+    /// Its pixels are uploaded on the main thread by the first draw that needs them, which waits for them if they are
+    /// not finished yet; <see cref="DropUnclaimed"/> lets go of those nothing drew. A picture that can't be made is
+    /// dropped without a word; the first real draw of it makes it again and reports why.
     /// </summary>
     public void Prefetch(string path, string file, int width, int height)
     {
@@ -231,8 +235,24 @@ internal sealed class SpriteTextureCache : IDisposable
         var key = (file, width, height);
         if (_reported.Contains(file) || _textures.ContainsKey(key) || _background.ContainsKey(key) || _noted.ContainsKey(key)) return;
         var job = new Job { Key = key, Path = path, Prefetched = true };
-        job.Work = Task.Run(() => job.Run(_rasterizer));
+        job.Work = Task.Factory.StartNew(() => job.Run(_rasterizer), CancellationToken.None, TaskCreationOptions.None, _aheadScheduler);
         _background[key] = job;
+    }
+
+    /// <summary>Lets go of the pictures made ahead (<see cref="Prefetch"/>) that nothing has drawn, finished or not
+    /// (start-up calls it once its first screens are up); returns how many.</summary>
+    public int DropUnclaimed()
+    {
+        var dropped = 0;
+        foreach (var (key, job) in _background.Where(kv => kv.Value.Prefetched).ToArray())
+        {
+            job.Work!.Wait();
+            job.Free();
+            _background.Remove(key);
+            dropped++;
+            if (!_sizes.ContainsKey(key.File) && !_background.Keys.Any(k => k.File == key.File)) _rasterizer.Forget(key.File);
+        }
+        return dropped;
     }
 
     /// <summary>
@@ -274,10 +294,18 @@ internal sealed class SpriteTextureCache : IDisposable
     private bool UploadFinished()
     {
         _finished.Clear();
-        // Pictures made ahead go up a few a frame, not all on one (a draw that needs one sooner uploads it itself).
-        var ahead = 0;
+        // Pictures made ahead wait, rasterised, for the draw that first needs them (which uploads them), so that no
+        // frame before it carries their uploads; those that failed go at once.
+        var aheadDone = 0;
         foreach (var job in _background.Values)
-            if (job.Work!.IsCompleted && (!job.Prefetched || job.Pixels == IntPtr.Zero || ahead++ < AheadUploadsPerFrame)) _finished.Add(job);
+        {
+            if (!job.Work!.IsCompleted) continue;
+            if (!job.Prefetched || job.Pixels == IntPtr.Zero) _finished.Add(job);
+            else aheadDone++;
+        }
+        // Newly finished ones count as finished work: Skia's caches are emptied after them too.
+        var aheadFinished = aheadDone > _aheadDone;
+        _aheadDone = aheadDone;
         foreach (var job in _finished)
         {
             _background.Remove(job.Key);
@@ -289,7 +317,7 @@ internal sealed class SpriteTextureCache : IDisposable
             }
             Collect(job);
         }
-        return _finished.Count > 0;
+        return _finished.Count > 0 || aheadFinished;
     }
 
     // Uploads a finished job's pixels, or reports why there are none; its native memory is freed either way.

@@ -36,6 +36,9 @@ internal sealed class StartupSprites
         _area = area;
     }
 
+    /// <summary>True once the start-up's time (<see cref="Window"/>) is over.</summary>
+    public bool IsOver => _clock.Elapsed > Window;
+
     /// <summary>What the last run recorded for this game area's size (empty without a record, or for another size),
     /// first drawn first; files outside the content folder are left out.</summary>
     public IReadOnlyList<(string Path, string File, int Width, int Height)> Recorded => _recorded ??= Read();

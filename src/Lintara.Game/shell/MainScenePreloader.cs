@@ -35,7 +35,20 @@ public static class MainScenePreloader
         };
         var queue = host.MainThread;
         var log = host.Log;
-        return Task.Run(() => Read(options, entry => queue.Enqueue(() => log.Write(entry.Level, entry.Message, entry.Exception))));
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // A thread of its own: the thread pool is busy with the first pictures at this moment, and the reading is
+        // wanted before the window is open.
+        var thread = new Thread(() =>
+        {
+            Read(options, entry => queue.Enqueue(() => log.Write(entry.Level, entry.Message, entry.Exception)));
+            done.SetResult();
+        })
+        {
+            IsBackground = true,
+            Name = "Lintara preload",
+        };
+        thread.Start();
+        return done.Task;
     }
 
     /// <summary>Reads the configuration and the two scenes' templates (and everything they name) in a fresh host made from
