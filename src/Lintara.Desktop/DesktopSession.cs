@@ -50,6 +50,9 @@ internal sealed class DesktopSession : IDisposable
         // worker thread while the host is made, and its answer waited for just before the window opens. Nothing else
         // talks to the display until then.
         _displayProbe = Task.Run(() => (Problem: DisplayProbe.FindProblem(out var held), Held: held));
+        // The SVG library's first use builds its tables (a fifth of a second); every picture waits for that, the
+        // splash's first ones too, so it starts first.
+        _ = Task.Run(SvgRasterizer.WarmUp);
         _options = options;
         var user = UserFolders.ForCurrentUser();
         _dataFolder = Path.GetFullPath(options.DataFolder ?? user.DataFolder);
@@ -83,16 +86,15 @@ internal sealed class DesktopSession : IDisposable
         NativeHeap.Tune();
         var log = _host.Log;
         StartupTimeline.Mark(log, $"session runs (runner entered at {StartupTimeline.RunnerEntered:0.0} ms)");
-        // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding
-        // the fonts (fontconfig is a program of its own; the last start's choice is used when it still fits) and compiling the SVG library's code, which would
-        // otherwise make the splash's first frame a third of a second late.
+        // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding the
+        // fonts (fontconfig is a program of its own; the last start's choice is used when it still fits), as the
+        // display probe and the SVG library's warm-up already do (see the constructor).
         var fontFiles = Task.Run(() =>
         {
             var found = RememberedFonts.Find(_dataFolder, FontLocator.Find, out _);
             StartupTimeline.Mark(log, "font files found");
             return found;
         });
-        _ = Task.Run(SvgRasterizer.WarmUp);
         if (_options.InputScriptPath != null)
         {
             try
