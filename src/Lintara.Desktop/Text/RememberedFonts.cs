@@ -18,13 +18,14 @@ internal static class RememberedFonts
     /// <param name="dataFolder">Where the choice is kept.</param>
     /// <param name="locate">Finds one face now (<see cref="FontLocator.Find"/>).</param>
     /// <param name="refresh">Set to the background asking again, when the remembered files were used; else null.</param>
-    public static (string? Regular, string? Bold) Find(string dataFolder, Func<bool, string?> locate, out Task? refresh)
+    /// <param name="refreshAfter">How long the asking again waits (<see cref="RefreshDelay"/> unless given).</param>
+    public static (string? Regular, string? Bold) Find(string dataFolder, Func<bool, string?> locate, out Task? refresh, TimeSpan? refreshAfter = null)
     {
         var file = Path.Combine(dataFolder, FileName);
         refresh = null;
         if (Read(file) is { } kept && FontLocator.Verify(kept.Regular) && (kept.Bold == null || FontLocator.Verify(kept.Bold)))
         {
-            refresh = Task.Delay(RefreshDelay).ContinueWith(_ => Save(file, Locate(locate)), TaskScheduler.Default);
+            refresh = Task.Delay(refreshAfter ?? RefreshDelay).ContinueWith(_ => Save(file, Locate(locate)), TaskScheduler.Default);
             return kept;
         }
         var found = Locate(locate);
