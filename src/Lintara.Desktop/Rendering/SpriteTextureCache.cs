@@ -27,7 +27,6 @@ internal sealed class SpriteTextureCache : IDisposable
 {
     public const long DefaultBudgetBytes = 128L << 20;
 
-
     private sealed class Entry
     {
         public Texture2D Texture;
