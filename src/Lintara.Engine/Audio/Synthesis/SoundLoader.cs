@@ -54,8 +54,10 @@ public static class SoundLoader
     }
 
     // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
-    // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (float[] Samples, int Channels)> Rendered = new();
+    // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it. A definition
+    // being rendered (or read from the disk cache) on one thread is waited for by another that asks for it meanwhile
+    // (start-up reads the main scene's music on a worker while the splash shows), never rendered twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(float[] Samples, int Channels)>> Rendered = new();
 
     private static string RenderKey(bool music, string text) =>
         (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
@@ -68,19 +70,24 @@ public static class SoundLoader
             if (string.IsNullOrWhiteSpace(definitionText)) throw new DefinitionException("", "the definition is empty");
             var isMusic = music ?? IsMusic(where, definitionText);
             var key = RenderKey(isMusic, definitionText);
-            if (!Rendered.TryGetValue(key, out var pcm))
+            var made = Rendered.GetOrAdd(key, _ => new Lazy<(float[] Samples, int Channels)>(() =>
             {
                 var diskKey = cache == null ? null : RenderedSoundCache.KeyOf(isMusic, definitionText);
-                if (cache != null && cache.TryRead(name, diskKey!, out var kept, out var keptChannels))
-                {
-                    pcm = (kept, keptChannels);
-                }
-                else
-                {
-                    pcm = Render(isMusic, definitionText);
-                    cache?.Write(name, diskKey!, pcm.Samples, pcm.Channels);
-                }
-                Rendered.TryAdd(key, pcm);
+                if (cache != null && cache.TryRead(name, diskKey!, out var kept, out var keptChannels)) return (kept, keptChannels);
+                var rendered = Render(isMusic, definitionText);
+                cache?.Write(name, diskKey!, rendered.Samples, rendered.Channels);
+                return rendered;
+            }));
+            (float[] Samples, int Channels) pcm;
+            try
+            {
+                pcm = made.Value;
+            }
+            catch
+            {
+                // A failed rendering is not kept: the next load tries again (and reports again).
+                Rendered.TryRemove(new KeyValuePair<string, Lazy<(float[] Samples, int Channels)>>(key, made));
+                throw;
             }
             // Every load gets a clip of its own; the samples are never written after rendering, so they are shared.
             return new AudioClip(name, pcm.Samples, SynthMath.SampleRate, pcm.Channels);
