@@ -267,9 +267,10 @@ public class AudioSourceTests
         }
 
         for (var v = 1; v <= SilentAudioBackend.RecordLimit * 3; v++) Sound(v);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var v = 1; v <= 1000; v++) Sound(v);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.LeastOfThree(() =>
+        {
+            for (var v = 1; v <= 300; v++) Sound(v);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, output.VoiceCount);

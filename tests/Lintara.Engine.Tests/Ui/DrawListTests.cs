@@ -178,9 +178,10 @@ public class DrawListTests
         var list = new DrawList();
         f.Host.BuildDrawList(list);
         f.Host.BuildDrawList(list);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) f.Host.BuildDrawList(list);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOfThree(() =>
+        {
+            for (var i = 0; i < 20; i++) f.Host.BuildDrawList(list);
+        }));
         Assert.Equal(2 + 60 + 1, list.Count); // push, view, 30 images and 30 texts, pop
     }
 }

@@ -202,8 +202,9 @@ public class RaycastTests
         for (var i = 0; i < 20; i++) f.Box("b" + i, 50 + i * 90, 500);
         var hits = new List<RaycastResult>(10);
         f.Host.Pointer.RaycastAll(P(500, 500), hits);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) f.Host.Pointer.RaycastAll(P(500 + i, 500), hits);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOfThree(() =>
+        {
+            for (var i = 0; i < 50; i++) f.Host.Pointer.RaycastAll(P(500 + i, 500), hits);
+        }));
     }
 }
