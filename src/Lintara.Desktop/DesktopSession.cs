@@ -207,6 +207,7 @@ internal sealed class DesktopSession : IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             _sprites!.EndFrame();
+            _fonts!.EndFrame();
             // A fixed-step run waiting for its script's log line is held to 60 frames a second, not to take the
             // machine from what it waits for; the steps stay 1/60 s.
             pacer.EndFrame(fixedStep ? (_scriptWaiting ? 60 : 0) : _host.App.TargetFrameRate);

@@ -64,6 +64,16 @@ public sealed partial class LevelResourcesHelper
         yield return host.Resources.UnloadUnusedAsync();
     }
 
+    /// <summary>
+    /// Lets go of what only a room just destroyed used. It waits a frame first: the tweens of the room's objects end in
+    /// the frame after it went, and until then they still reach the room (and its pictures).
+    /// </summary>
+    public IEnumerator UnloadAfterRoomLeft()
+    {
+        yield return null;
+        yield return UnloadUnusedResources();
+    }
+
     private IEnumerator LoadLevel(Level level)
     {
         while (isLoading) yield return null;

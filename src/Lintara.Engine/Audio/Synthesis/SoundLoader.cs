@@ -53,9 +53,18 @@ public static class SoundLoader
         resources.RegisterLoader(MusicExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: true, cache));
     }
 
+    /// <summary>
+    /// Kept samples at least this many (about 24 seconds of mono, 12 of stereo: the background music) are played
+    /// from the cache's file rather than held in memory.
+    /// </summary>
+    public const long StreamFromSamples = 1L << 20;
+
+    // What a definition's text rendered to: its samples, or the cache's file they are played from.
+    private readonly record struct Pcm(float[]? Samples, SampleFile? File, int Channels);
+
     // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
     // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (float[] Samples, int Channels)> Rendered = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Pcm> Rendered = new();
 
     private static string RenderKey(bool music, string text) =>
         (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
@@ -71,19 +80,34 @@ public static class SoundLoader
             if (!Rendered.TryGetValue(key, out var pcm))
             {
                 var diskKey = cache == null ? null : RenderedSoundCache.KeyOf(isMusic, definitionText);
-                if (cache != null && cache.TryRead(name, diskKey!, out var kept, out var keptChannels))
+                if (cache != null && cache.TryOpen(name, diskKey!, StreamFromSamples, out var kept, out var file, out var keptChannels))
                 {
-                    pcm = (kept, keptChannels);
+                    pcm = new Pcm(kept, file, keptChannels);
                 }
                 else
                 {
-                    pcm = Render(isMusic, definitionText);
-                    cache?.Write(name, diskKey!, pcm.Samples, pcm.Channels);
+                    var (samples, channels) = Render(isMusic, definitionText);
+                    pcm = new Pcm(samples, null, channels);
+                    if (cache != null)
+                    {
+                        cache.Write(name, diskKey!, samples, channels);
+                        // A long piece plays from the file just written; the rendered samples become garbage.
+                        if (samples.Length >= StreamFromSamples &&
+                            cache.TryOpen(name, diskKey!, StreamFromSamples, out _, out var written, out _))
+                            pcm = new Pcm(null, written, channels);
+                    }
                 }
-                Rendered.TryAdd(key, pcm);
+                if (!Rendered.TryAdd(key, pcm))
+                {
+                    // Another thread loaded the same text meanwhile: share its copy.
+                    pcm.File?.Dispose();
+                    pcm = Rendered[key];
+                }
             }
             // Every load gets a clip of its own; the samples are never written after rendering, so they are shared.
-            return new AudioClip(name, pcm.Samples, SynthMath.SampleRate, pcm.Channels);
+            return pcm.File != null
+                ? new AudioClip(name, pcm.File, SynthMath.SampleRate, pcm.Channels)
+                : new AudioClip(name, pcm.Samples!, SynthMath.SampleRate, pcm.Channels);
         }
         catch (DefinitionException e)
         {
