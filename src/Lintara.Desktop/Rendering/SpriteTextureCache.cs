@@ -170,7 +170,11 @@ internal sealed class SpriteTextureCache : IDisposable
         if (_background.Count > 0)
         {
             if (BackgroundArrivesNextFrame) WaitForBackground();
-            if (UploadFinished() && _noted.Count == 0) _rasterizer.ReleaseCaches();
+            if (UploadFinished() && _noted.Count == 0)
+            {
+                _rasterizer.ReleaseCaches();
+                NativeHeap.Trim();
+            }
         }
         if (_noted.Count == 0) return;
         var started = Stopwatch.GetTimestamp();
@@ -206,11 +210,14 @@ internal sealed class SpriteTextureCache : IDisposable
     /// </summary>
     public void Release(IEnumerable<string> resourcePaths)
     {
+        var before = Bytes;
         foreach (var path in resourcePaths)
         {
             if (!_fileOfPath.Remove(path, out var file) || !_sizes.TryGetValue(file, out var sizes)) continue;
             foreach (var (w, h) in sizes.ToArray()) Unload((file, w, h));
         }
+        // The driver's copies of small textures were in the C library's arenas: their pages go back too.
+        if (Bytes < before) NativeHeap.Trim();
     }
 
     /// <summary>
