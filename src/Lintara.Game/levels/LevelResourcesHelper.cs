@@ -65,13 +65,14 @@ public sealed partial class LevelResourcesHelper
     }
 
     /// <summary>
-    /// Lets go of what only a room just destroyed used. It waits a frame first: the tweens of the room's objects end in
-    /// the frame after it went, and until then they still reach the room (and its pictures).
+    /// Lets go of what only a room just destroyed used, at the end of the next frame: until its update has run, the
+    /// room's tweens, routines and sounds still reach it (and its pictures).
     /// </summary>
     public IEnumerator UnloadAfterRoomLeft()
     {
         yield return null;
-        yield return UnloadUnusedResources();
+        yield return Wait.EndOfFrame;
+        host.Resources.UnloadUnused();
     }
 
     private IEnumerator LoadLevel(Level level)

@@ -86,6 +86,8 @@ public static class SoundLoader
                 }
                 else
                 {
+                    // The effects rendered before it left their garbage: not to be added to the music's own.
+                    if (isMusic && cache != null) ReturnRenderingMemory();
                     var (samples, channels) = Render(isMusic, definitionText);
                     pcm = new Pcm(samples, null, channels);
                     if (cache != null)
@@ -96,6 +98,7 @@ public static class SoundLoader
                             cache.TryOpen(name, diskKey!, StreamFromSamples, out _, out var written, out _))
                             pcm = new Pcm(null, written, channels);
                     }
+                    if (cache != null && samples.Length >= StreamFromSamples) ReturnRenderingMemory();
                 }
                 if (!Rendered.TryAdd(key, pcm))
                 {
@@ -121,6 +124,12 @@ public static class SoundLoader
             return null;
         }
     }
+
+    // Rendering a long piece (the music, on a first start) goes through buses and buffers of a hundred megabytes and
+    // more, all garbage once it is done; the runtime would keep that memory committed (and resident) for the rest of
+    // the run. One aggressive collection hands it back at once.
+    private static void ReturnRenderingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static (float[] Samples, int Channels) Render(bool music, string definitionText)
     {
