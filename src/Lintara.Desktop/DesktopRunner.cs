@@ -18,8 +18,11 @@ public static class DesktopRunner
     /// <summary>Runs the game; returns the process exit code (0 when the player quit).</summary>
     /// <param name="args">The command line (see <see cref="DesktopOptions.Usage"/>).</param>
     /// <param name="startGame">Builds the first scene on the fresh host; called once the window is open.</param>
-    public static int Run(string[] args, Action<GameHost> startGame)
+    /// <param name="beforeWindow">Called on the fresh host before the window opens, for work that needs no window and
+    /// builds no scene (starting to read the game's files on a worker thread); null for none.</param>
+    public static int Run(string[] args, Action<GameHost> startGame, Action<GameHost>? beforeWindow = null)
     {
+        StartupTimeline.RunnerEntered = StartupTimeline.Now;
         DesktopOptions options;
         try
         {
@@ -36,16 +39,16 @@ public static class DesktopRunner
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return Run(options, startGame);
+        return Run(options, startGame, beforeWindow);
     }
 
     /// <summary>Runs the game with options a tool has read and completed itself (its own content folder, the editor
     /// flag); returns the process exit code.</summary>
-    public static int Run(DesktopOptions options, Action<GameHost> startGame)
+    public static int Run(DesktopOptions options, Action<GameHost> startGame, Action<GameHost>? beforeWindow = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(startGame);
         using var session = new DesktopSession(options);
-        return session.Run(startGame);
+        return session.Run(startGame, beforeWindow);
     }
 }

@@ -23,6 +23,8 @@ internal sealed class DesktopSession : IDisposable
     private readonly ConsoleLog _console;
     private readonly FileLogSink _logFile;
     private readonly List<string> _pendingShots = new();
+    private readonly Task<(string? Problem, IDisposable? Held)> _displayProbe;
+    private bool _displayProbeTaken;
     private readonly HashSet<Key> _runnerKeysHeld = new();
     private InputScript? _script;
     private ScriptLogWaits? _scriptWaits;
@@ -34,6 +36,8 @@ internal sealed class DesktopSession : IDisposable
     private FontSet? _fonts;
     private SvgRasterizer? _svg;
     private SpriteTextureCache? _sprites;
+    private StartupSprites? _startupSprites;
+    private bool _unclaimedDropped;
     private DrawListRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private bool? _vsync;
@@ -42,6 +46,13 @@ internal sealed class DesktopSession : IDisposable
 
     public DesktopSession(DesktopOptions options)
     {
+        // Asking the display whether a window can open takes a while (it loads the OpenGL driver); it is asked on a
+        // worker thread while the host is made, and its answer waited for just before the window opens. Nothing else
+        // talks to the display until then.
+        _displayProbe = Task.Run(() => (Problem: DisplayProbe.FindProblem(out var held), Held: held));
+        // The SVG library's first use builds its tables (a fifth of a second); every picture waits for that, the
+        // splash's first ones too, so it starts first.
+        _ = Task.Run(SvgRasterizer.WarmUp);
         _options = options;
         var user = UserFolders.ForCurrentUser();
         _dataFolder = Path.GetFullPath(options.DataFolder ?? user.DataFolder);
@@ -70,15 +81,20 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Saves the game area to <paramref name="path"/> once the current frame is drawn.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(Path.GetFullPath(path));
 
-    public int Run(Action<GameHost> startGame)
+    public int Run(Action<GameHost> startGame, Action<GameHost>? beforeWindow = null)
     {
         NativeHeap.Tune();
         var log = _host.Log;
-        // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding
-        // the fonts (fontconfig is a program of its own) and compiling the SVG library's code, which would
-        // otherwise make the splash's first frame a third of a second late.
-        var fontFiles = Task.Run(() => (Regular: FontLocator.Find(false), Bold: FontLocator.Find(true)));
-        _ = Task.Run(SvgRasterizer.WarmUp);
+        StartupTimeline.Mark(log, $"session runs (runner entered at {StartupTimeline.RunnerEntered:0.0} ms)");
+        // Work that needs no window starts at once on worker threads, to be picked up when it is needed: finding the
+        // fonts (fontconfig is a program of its own; the last start's choice is used when it still fits), as the
+        // display probe and the SVG library's warm-up already do (see the constructor).
+        var fontFiles = Task.Run(() =>
+        {
+            var found = RememberedFonts.Find(_dataFolder, FontLocator.Find, out _);
+            StartupTimeline.Mark(log, "font files found");
+            return found;
+        });
         if (_options.InputScriptPath != null)
         {
             try
@@ -93,13 +109,22 @@ internal sealed class DesktopSession : IDisposable
                 return DesktopRunner.ExitUsage;
             }
         }
-        var problem = DisplayProbe.FindProblem(out var probeConnection);
+        // The pictures the last start drew first are rasterised while the window opens and the splash shows.
+        _svg = new SvgRasterizer();
+        // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
+        _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
+        PrefetchStartupSprites();
+        beforeWindow?.Invoke(_host);
+        StartupTimeline.Mark(log, "display probe's answer wanted");
+        var (problem, probeConnection) = _displayProbe.Result;
+        _displayProbeTaken = true;
         if (problem != null)
         {
             log.Error(problem);
             return DesktopRunner.ExitNoDisplay;
         }
         // The probe's connection stays open until the window's own is: see DisplayProbe.
+        StartupTimeline.Mark(log, "window opens");
         using (probeConnection)
         {
             if (!OpenWindow())
@@ -111,16 +136,16 @@ internal sealed class DesktopSession : IDisposable
         if (!Directory.Exists(_host.Options.ContentRoot))
             log.Error($"[Content] The game's content folder is missing: {_host.Options.ContentRoot}. Build the game again (dotnet build) to copy it.");
 
+        StartupTimeline.Mark(log, "window open");
         _fonts = FontSet.Load(log, bold => bold ? fontFiles.Result.Bold : fontFiles.Result.Regular);
         _host.TextMeasurer = _fonts.Measurer;
-        _svg = new SvgRasterizer();
-        // Fixed steps make a scripted run's frames the same on any machine; pictures made in the background too.
-        _sprites = new SpriteTextureCache(_svg, log) { BackgroundArrivesNextFrame = _options.Frames != null };
         // Sprites the game let go of (a room left behind) give their textures back at once.
         _host.Resources.AssetsReleased += _sprites.Release;
         _host.Resources.AssetsForgotten += ForgetPictures;
         _renderer = new DrawListRenderer(_sprites, new TextDrawer(_fonts), log);
+        StartupTimeline.Mark(log, "fonts loaded");
         _audio = RaylibAudioBackend.TryOpen(log, _options.NoAudio);
+        StartupTimeline.Mark(log, "audio opened");
         if (_audio != null) _host.Audio.Backend = _audio;
 
         // A terminal's Ctrl+C, or the system's request to end (log-out, shutdown, a script's kill), ends the game
@@ -130,6 +155,7 @@ internal sealed class DesktopSession : IDisposable
         try
         {
             startGame(_host);
+            StartupTimeline.Mark(log, "game started");
             Loop();
         }
         catch (Exception e)
@@ -138,8 +164,22 @@ internal sealed class DesktopSession : IDisposable
             return DesktopRunner.ExitCrash;
         }
         _host.App.NotifyQuit();
+        _startupSprites?.Save();
         log.Info($"Lintara closed after {Frame} frames.");
         return 0;
+    }
+
+    // Runs of a fixed number of frames (tests, tools) and full-screen starts (whose size is known only once the window
+    // is open) make their pictures as they are drawn, as always; only a player's windowed start keeps and uses the
+    // record.
+    private void PrefetchStartupSprites()
+    {
+        if (_options.Frames != null || _options.FullScreen || _script != null) return;
+        var box = Letterbox.Fit(_options.WindowWidth, _options.WindowHeight);
+        _startupSprites = new StartupSprites(_dataFolder, _host.Resources.ContentRoot, (box.Width, box.Height));
+        _sprites!.TextureUsed = _startupSprites.Used;
+        foreach (var (path, file, width, height) in _startupSprites.Recorded) _sprites.Prefetch(path, file, width, height);
+        StartupTimeline.Mark(_host.Log, $"{_startupSprites.Recorded.Count} pictures prefetched");
     }
 
     // A tool reloading edited files: pictures made from them are stale, whatever still draws them.
@@ -192,7 +232,9 @@ internal sealed class DesktopSession : IDisposable
             ApplyRequests(fixedStep);
 
             var realStep = pacer.BeginFrame(); // also starts the frame the pacer holds to a rate
+            var t0 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
             _host.Step(fixedStep ? 1f / 60f : realStep);
+            var t1 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
 
             _host.BuildDrawList(list);
             Raylib.BeginDrawing();
@@ -205,9 +247,22 @@ internal sealed class DesktopSession : IDisposable
             // The frame ends here rather than in raylib's EndDrawing, whose own F12 would also drop
             // screenshots into the working folder.
             Rlgl.DrawRenderBatchActive();
+            var t2 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
             Raylib.SwapScreenBuffer();
             _sprites!.EndFrame();
             _fonts!.EndFrame();
+            if (_startupSprites is { IsOver: true } && !_unclaimedDropped)
+            {
+                // What the record promised and nothing drew (another start's screens) is let go.
+                _unclaimedDropped = true;
+                _sprites.DropUnclaimed();
+            }
+            if (StartupTimeline.Enabled && Frame < 400)
+            {
+                var t3 = StartupTimeline.Now;
+                if (t3 - t0 > 20 || Frame < 3)
+                    StartupTimeline.Mark(_host.Log, $"frame {Frame}: {t3 - t0:0.0} ms (step {t1 - t0:0.0}, draw {t2 - t1:0.0}, swap {t3 - t2:0.0}; sprites made {_sprites.Made}, {_sprites.MakeMilliseconds:0} ms)");
+            }
             // A fixed-step run waiting for its script's log line is held to 60 frames a second, not to take the
             // machine from what it waits for; the steps stay 1/60 s.
             pacer.EndFrame(fixedStep ? (_scriptWaiting ? 60 : 0) : _host.App.TargetFrameRate);
@@ -301,6 +356,12 @@ internal sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        // A run that stopped before the window (a bad input script) still lets go of the probe's connection.
+        if (!_displayProbeTaken)
+        {
+            try { _displayProbe.Result.Held?.Dispose(); }
+            catch (AggregateException) { /* the probe failed: nothing is held */ }
+        }
         _renderer = null;
         _sprites?.Dispose();
         _svg?.Dispose();

@@ -40,6 +40,8 @@ internal sealed class SpriteTextureCache : IDisposable
         public Texture2D Texture;
         public long Bytes;
         public long LastUsedFrame;
+        // The resource path of a texture made ahead (see Prefetch) that nothing has drawn yet.
+        public string? AheadPath;
     }
 
     // One picture at one size being rasterised: its native pixels until they are uploaded or dropped.
@@ -47,6 +49,8 @@ internal sealed class SpriteTextureCache : IDisposable
     {
         public required (string File, int Width, int Height) Key;
         public required string Path;
+        // Asked for ahead of any drawing (see Prefetch): a failure is not reported, the first real draw reports it.
+        public bool Prefetched;
         public IntPtr Pixels;
         public string? Error;
         public Task? Work;
@@ -85,8 +89,14 @@ internal sealed class SpriteTextureCache : IDisposable
     private readonly Dictionary<string, long> _lastMade = new(StringComparer.Ordinal);
     private readonly List<(string File, int Width, int Height)> _stale = new();
     private readonly SvgRasterizer _rasterizer;
+    // Pictures made ahead take a few worker threads, first asked first made, and leave the rest of the machine to
+    // what start-up does meanwhile (the window, the game's files).
+    private readonly TaskScheduler _aheadScheduler =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(2, Environment.ProcessorCount / 4)).ConcurrentScheduler;
     private readonly EngineLog _log;
     private long _frame;
+    // Pictures made ahead that are finished and wait for their first draw, as last counted.
+    private int _aheadDone;
 
     public SpriteTextureCache(SvgRasterizer rasterizer, EngineLog log, long budgetBytes = DefaultBudgetBytes)
     {
@@ -106,6 +116,10 @@ internal sealed class SpriteTextureCache : IDisposable
 
     /// <summary>Wall time the main thread spent making them, in milliseconds (background work not counted).</summary>
     public double MakeMilliseconds { get; private set; }
+
+    /// <summary>Called on the main thread with the resource path, the file and the size of every texture the first
+    /// time it is asked for to be drawn (a texture made ahead and never drawn is never passed).</summary>
+    public Action<string, string, int, int>? TextureUsed { get; set; }
 
     /// <summary>Sizes being rasterised in the background.</summary>
     public int InBackground => _background.Count;
@@ -134,8 +148,24 @@ internal sealed class SpriteTextureCache : IDisposable
         var file = sprite.FilePath;
         if (_reported.Contains(file)) return false;
         var key = (file, SizeBucket.Of(pixelWidth), SizeBucket.Of(pixelHeight));
-        if (_textures.TryGetValue(key, out var entry) || (_background.ContainsKey(key) && TryNearest(key, out entry)))
+        if (_background.TryGetValue(key, out var ahead) && ahead.Prefetched)
         {
+            // Made ahead and not finished yet: waiting for it is shorter than making it again.
+            var waited = Stopwatch.GetTimestamp();
+            _background.Remove(key);
+            ahead.Work!.Wait();
+            if (ahead.Pixels != IntPtr.Zero) Collect(ahead);
+            MakeMilliseconds += Stopwatch.GetElapsedTime(waited).TotalMilliseconds;
+            // A failure falls through to making it now, which reports why.
+        }
+        var made = _textures.TryGetValue(key, out var entry);
+        if (made || (_background.ContainsKey(key) && TryNearest(key, out entry)))
+        {
+            if (made && entry!.AheadPath is { } aheadPath)
+            {
+                entry.AheadPath = null;
+                TextureUsed?.Invoke(aheadPath, file, key.Item2, key.Item3);
+            }
             entry!.LastUsedFrame = _frame;
             texture = entry.Texture;
             return true;
@@ -205,6 +235,42 @@ internal sealed class SpriteTextureCache : IDisposable
     }
 
     /// <summary>
+    /// Starts rasterising <paramref name="file"/> (the sprite at resource path <paramref name="path"/>) at
+    /// <paramref name="width"/> x <paramref name="height"/> pixels on a worker thread before anything draws it:
+    /// start-up asks for the pictures its first screens drew last time while the window opens and the splash shows.
+    /// Its pixels are uploaded on the main thread by the first draw that needs them, which waits for them if they are
+    /// not finished yet; <see cref="DropUnclaimed"/> lets go of those nothing drew. A picture that can't be made is
+    /// dropped without a word; the first real draw of it makes it again and reports why.
+    /// </summary>
+    public void Prefetch(string path, string file, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(file);
+        if (width < 1 || height < 1) return;
+        var key = (file, width, height);
+        if (_reported.Contains(file) || _textures.ContainsKey(key) || _background.ContainsKey(key) || _noted.ContainsKey(key)) return;
+        var job = new Job { Key = key, Path = path, Prefetched = true };
+        job.Work = Task.Factory.StartNew(() => job.Run(_rasterizer), CancellationToken.None, TaskCreationOptions.None, _aheadScheduler);
+        _background[key] = job;
+    }
+
+    /// <summary>Lets go of the pictures made ahead (<see cref="Prefetch"/>) that nothing has drawn, finished or not
+    /// (start-up calls it once its first screens are up); returns how many.</summary>
+    public int DropUnclaimed()
+    {
+        var dropped = 0;
+        foreach (var (key, job) in _background.Where(kv => kv.Value.Prefetched).ToArray())
+        {
+            job.Work!.Wait();
+            job.Free();
+            _background.Remove(key);
+            dropped++;
+            if (!_sizes.ContainsKey(key.File) && !_background.Keys.Any(k => k.File == key.File)) _rasterizer.Forget(key.File);
+        }
+        return dropped;
+    }
+
+    /// <summary>
     /// Drops the textures of the sprites at these resource paths (the engine let go of them, so nothing draws them
     /// now); a sprite loaded again later is rasterised again. Paths of other kinds of assets are ignored.
     /// </summary>
@@ -247,20 +313,30 @@ internal sealed class SpriteTextureCache : IDisposable
     private bool UploadFinished()
     {
         _finished.Clear();
+        // Pictures made ahead wait, rasterised, for the draw that first needs them (which uploads them), so that no
+        // frame before it carries their uploads; those that failed go at once.
+        var aheadDone = 0;
         foreach (var job in _background.Values)
-            if (job.Work!.IsCompleted) _finished.Add(job);
+        {
+            if (!job.Work!.IsCompleted) continue;
+            if (!job.Prefetched || job.Pixels == IntPtr.Zero) _finished.Add(job);
+            else aheadDone++;
+        }
+        // Newly finished ones count as finished work: Skia's caches are emptied after them too.
+        var aheadFinished = aheadDone > _aheadDone;
+        _aheadDone = aheadDone;
         foreach (var job in _finished)
         {
             _background.Remove(job.Key);
             // Drawn at that size before it was finished (no other size was left to stand in): made already.
-            if (_textures.ContainsKey(job.Key))
+            if (_textures.ContainsKey(job.Key) || (job.Prefetched && job.Pixels == IntPtr.Zero))
             {
                 job.Free();
                 continue;
             }
             Collect(job);
         }
-        return _finished.Count > 0;
+        return _finished.Count > 0 || aheadFinished;
     }
 
     // Uploads a finished job's pixels, or reports why there are none; its native memory is freed either way.
@@ -272,7 +348,11 @@ internal sealed class SpriteTextureCache : IDisposable
             Report(key.File, $"[Sprites] Can't draw '{job.Path}' from {key.File}: {job.Error}; drawing a magenta cross in its place.");
             return;
         }
-        var entry = new Entry { Texture = Upload(job.Pixels, key.Width, key.Height), Bytes = (long)key.Width * key.Height * 4, LastUsedFrame = _frame };
+        var entry = new Entry
+        {
+            Texture = Upload(job.Pixels, key.Width, key.Height), Bytes = (long)key.Width * key.Height * 4, LastUsedFrame = _frame,
+            AheadPath = job.Prefetched ? job.Path : null,
+        };
         job.Free();
         _textures[key] = entry;
         if (!_sizes.TryGetValue(key.File, out var sizes)) _sizes[key.File] = sizes = new List<(int, int)>();
@@ -281,6 +361,7 @@ internal sealed class SpriteTextureCache : IDisposable
         _lastMade[key.File] = _frame;
         Bytes += entry.Bytes;
         Made++;
+        if (!job.Prefetched) TextureUsed?.Invoke(job.Path, key.File, key.Width, key.Height);
     }
 
     // The texture of the same picture whose size is nearest, by how many times larger or smaller it is.

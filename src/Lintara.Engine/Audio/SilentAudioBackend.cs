@@ -8,15 +8,28 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Func<double>? _clock;
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _ended = new();
-    private readonly List<PlayedSound> _played = new();
+    private readonly List<int> _ended = new(SpareVoices);
+    private readonly List<PlayedSound> _played = new(256);
+    // Stopped voices are kept for the next start, so that a game running silent makes no garbage per sound.
+    private readonly Stack<Voice> _spare = new(SpareVoices * 2);
     private double _ownTime;
 
     /// <param name="clock">Seconds for <see cref="PlayedSound.StartTime"/>; null counts the frames' seconds given to
     /// <see cref="Update"/>. The host's own backend reads the host's unscaled clock.</param>
-    public SilentAudioBackend(Func<double>? clock = null) => _clock = clock;
+    public SilentAudioBackend(Func<double>? clock = null)
+    {
+        _clock = clock;
+        // Voices for the first sounds, made now rather than in the frame that plays them.
+        for (var i = 0; i < SpareVoices; i++) _spare.Push(new Voice());
+    }
 
-    /// <summary>Every voice started, in order.</summary>
+    private const int SpareVoices = 8;
+
+    /// <summary>How many starts <see cref="Played"/> keeps; once full, the older half goes. A game without a sound
+    /// device plays through this backend for hours.</summary>
+    public const int RecordLimit = 4096;
+
+    /// <summary>Every voice started, in order (the latest <see cref="RecordLimit"/> at most).</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     public float MasterVolume { get; private set; } = 1f;
@@ -44,11 +57,23 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void StartVoice(int voice, AudioSource source, AudioClip clip, float offset, float volume, float pitch, bool loop)
     {
-        _voices[voice] = new Voice { Length = clip.Length, Time = offset, Volume = volume, Pitch = pitch, Loop = loop };
+        if (_voices.Remove(voice, out var old)) _spare.Push(old);
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Length = clip.Length;
+        v.Time = offset;
+        v.Volume = volume;
+        v.Pitch = pitch;
+        v.Loop = loop;
+        v.Paused = false;
+        _voices[voice] = v;
+        if (_played.Count == RecordLimit) _played.RemoveRange(0, RecordLimit / 2);
         _played.Add(new PlayedSound(clip.Name, source, Now - offset / (pitch > 0f ? pitch : 1f), volume));
     }
 
-    public void StopVoice(int voice) => _voices.Remove(voice);
+    public void StopVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) _spare.Push(v);
+    }
 
     public void PauseVoice(int voice)
     {
@@ -90,7 +115,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             if (v.Loop && v.Length > 0f) v.Time %= v.Length;
             else _ended.Add(id);
         }
-        foreach (var id in _ended) _voices.Remove(id);
+        foreach (var id in _ended) StopVoice(id);
         _ended.Clear();
     }
 

@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Component
     public bool IsPlaying => _emitting;
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool IsAlive => _emitting || _count > 0;
+    public bool HasLife => _emitting || _count > 0;
 
     public int ParticleCount => _count;
 

@@ -139,7 +139,7 @@ internal sealed class RoutineScheduler
                     r.Waiting = y;
                     r.WaitFrame = _host.Time.FrameCount;
                     if (y is Wait.SecondsWait s)
-                        r.WaitUntil = (s.Real ? _host.Time.RealTimeAsDouble : _host.Time.TimeAsDouble) + s.Seconds;
+                        r.WaitUntil = (s.Real ? _host.Time.RealTimeAsDouble : _host.Time.TimeAsDouble) + s.Duration;
                     if (y is Wait.EndOfFrameWait && _host.InEndOfFramePhase)
                         r.WaitFrame = _host.Time.FrameCount + 1;
                     return;

@@ -19,7 +19,7 @@ public abstract class Wait
 
     internal sealed class SecondsWait(float seconds, bool real) : Wait
     {
-        public float Seconds { get; } = seconds;
+        public float Duration { get; } = seconds;
         public bool Real { get; } = real;
     }
 

@@ -22,7 +22,6 @@ public sealed class ParticlesOnTouch : Component
 
     protected override void OnUpdate()
     {
-        // (ParticleSystem.IsAlive tells whether particles remain, not whether the component does.)
         var particles = particleSystem;
         if (!particles.Exists()) return;
         var n = TouchCount(out var last);

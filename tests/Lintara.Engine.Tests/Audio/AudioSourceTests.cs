@@ -252,4 +252,29 @@ public class AudioSourceTests
         Assert.Equal(0f, device.MasterVolume);
         Assert.Equal(host.Time.RealTimeAsDouble - 1.0, device.Played[0].StartTime, 3);
     }
+
+    [Fact]
+    public void A_game_running_silent_for_hours_keeps_a_bounded_record_and_makes_no_garbage_per_sound()
+    {
+        var output = new SilentAudioBackend();
+        var host = new HeadlessHost();
+        var source = host.CreateObject("_SFX").AddComponent<AudioSource>();
+        var clip = Clip("tick", 0.05f);
+        void Sound(int voice)
+        {
+            output.StartVoice(voice, source, clip, 0f, 1f, 1f, loop: false);
+            output.Update(0.1f); // long enough to end it
+        }
+
+        for (var v = 1; v <= SilentAudioBackend.RecordLimit * 3; v++) Sound(v);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var v = 1; v <= 1000; v++) Sound(v);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, output.VoiceCount);
+        Assert.InRange(output.Played.Count, SilentAudioBackend.RecordLimit / 2, SilentAudioBackend.RecordLimit);
+        var times = output.Played.Select(p => p.StartTime).ToList();
+        Assert.Equal(times.Order(), times); // the latest starts kept, in order
+    }
 }

@@ -53,12 +53,12 @@ public class ParticleSystemTests
 
         fx.Stop();
         Assert.False(fx.IsPlaying);
-        Assert.True(fx.IsAlive);
+        Assert.True(fx.HasLife);
         scene.Host.StepSeconds(0.25f);
         Assert.InRange(fx.ParticleCount, 4, 5);
         scene.Host.StepSeconds(0.26f);
         Assert.Equal(0, fx.ParticleCount);
-        Assert.False(fx.IsAlive);
+        Assert.False(fx.HasLife);
     }
 
     [Fact]

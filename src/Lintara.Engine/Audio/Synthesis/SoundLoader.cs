@@ -63,8 +63,10 @@ public static class SoundLoader
     private readonly record struct Pcm(float[]? Samples, SampleFile? File, int Channels);
 
     // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
-    // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Pcm> Rendered = new();
+    // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it. A definition
+    // being rendered (or read from the disk cache) on one thread is waited for by another that asks for it meanwhile
+    // (start-up reads the main scene's music on a worker while the splash shows), never rendered twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Pcm>> Rendered = new();
 
     private static string RenderKey(bool music, string text) =>
         (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
@@ -77,35 +79,36 @@ public static class SoundLoader
             if (string.IsNullOrWhiteSpace(definitionText)) throw new DefinitionException("", "the definition is empty");
             var isMusic = music ?? IsMusic(where, definitionText);
             var key = RenderKey(isMusic, definitionText);
-            if (!Rendered.TryGetValue(key, out var pcm))
+            var made = Rendered.GetOrAdd(key, k => new Lazy<Pcm>(() =>
             {
                 var diskKey = cache == null ? null : RenderedSoundCache.KeyOf(isMusic, definitionText);
                 if (cache != null && cache.TryOpen(name, diskKey!, StreamFromSamples, out var kept, out var file, out var keptChannels))
+                    return new Pcm(kept, file, keptChannels);
+                // The effects rendered before it left their garbage: not to be added to the music's own.
+                if (isMusic && cache != null) ReturnRenderingMemory();
+                var (samples, channels) = Render(isMusic, definitionText);
+                var result = new Pcm(samples, null, channels);
+                if (cache != null)
                 {
-                    pcm = new Pcm(kept, file, keptChannels);
+                    cache.Write(name, diskKey!, samples, channels);
+                    // A long piece plays from the file just written; the rendered samples become garbage.
+                    if (samples.Length >= StreamFromSamples &&
+                        cache.TryOpen(name, diskKey!, StreamFromSamples, out _, out var written, out _))
+                        result = new Pcm(null, written, channels);
+                    if (samples.Length >= StreamFromSamples) ReturnRenderingMemory();
                 }
-                else
-                {
-                    // The effects rendered before it left their garbage: not to be added to the music's own.
-                    if (isMusic && cache != null) ReturnRenderingMemory();
-                    var (samples, channels) = Render(isMusic, definitionText);
-                    pcm = new Pcm(samples, null, channels);
-                    if (cache != null)
-                    {
-                        cache.Write(name, diskKey!, samples, channels);
-                        // A long piece plays from the file just written; the rendered samples become garbage.
-                        if (samples.Length >= StreamFromSamples &&
-                            cache.TryOpen(name, diskKey!, StreamFromSamples, out _, out var written, out _))
-                            pcm = new Pcm(null, written, channels);
-                    }
-                    if (cache != null && samples.Length >= StreamFromSamples) ReturnRenderingMemory();
-                }
-                if (!Rendered.TryAdd(key, pcm))
-                {
-                    // Another thread loaded the same text meanwhile: share its copy.
-                    pcm.File?.Dispose();
-                    pcm = Rendered[key];
-                }
+                return result;
+            }));
+            Pcm pcm;
+            try
+            {
+                pcm = made.Value;
+            }
+            catch
+            {
+                // A failed rendering is not kept: the next load tries again (and reports again).
+                Rendered.TryRemove(new KeyValuePair<string, Lazy<Pcm>>(key, made));
+                throw;
             }
             // Every load gets a clip of its own; the samples are never written after rendering, so they are shared.
             return pcm.File != null

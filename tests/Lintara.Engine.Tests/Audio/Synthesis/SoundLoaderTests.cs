@@ -185,4 +185,44 @@ public class SoundLoaderRegistrationTests : IDisposable
         Assert.Contains(host.Log.Errors, e => e.Message.StartsWith(
             "[Sound] Sounds/sfx_bad.sound.json: layers[0].freq: 99999 is out of range", StringComparison.Ordinal));
     }
+    [Fact]
+    public void Two_threads_asking_for_a_new_sound_at_once_render_it_once_and_share_it()
+    {
+        // New to the process (the comment is part of the text), and long enough that the two asks overlap.
+        var text = "// " + Guid.NewGuid() + "\n{ \"layers\": [ { \"wave\": \"saw\", \"freq\": 110, \"envelope\": { \"attack\": 0.01, \"decay\": 12 } } ] }";
+        using var folder = new Lintara.Engine.Tests.App.TempFolder();
+        var cacheLog = new EngineLog();
+        var cache = new RenderedSoundCache(folder.Path, cacheLog);
+        using var start = new Barrier(2);
+        AudioClip? Ask()
+        {
+            start.SignalAndWait();
+            return SoundLoader.Load("Sounds/sfx_shared.sound.json", text, new EngineLog(), cache);
+        }
+
+        var first = Task.Run(Ask);
+        var second = Task.Run(Ask);
+        var clips = new[] { first.Result, second.Result };
+
+        Assert.All(clips, Assert.NotNull);
+        Assert.NotSame(clips[0], clips[1]);
+        Assert.Same(clips[0]!.Samples, clips[1]!.Samples);
+        Assert.Empty(cacheLog.Recent);
+        Assert.Single(Directory.GetFiles(folder.Path, "*" + RenderedSoundCache.FileExtension, SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_sound_that_fails_to_render_is_not_kept_so_every_load_says_why()
+    {
+        var text = "// " + Guid.NewGuid() + "\n{ \"layers\": [ { \"wave\": \"sinus\", \"freq\": 440 } ] }";
+
+        EngineLog firstLog = new(), secondLog = new();
+        var first = SoundLoader.Load("Sounds/sfx_broken.sound.json", text, firstLog);
+        var second = SoundLoader.Load("Sounds/sfx_broken.sound.json", text, secondLog);
+
+        Assert.Null(first);
+        Assert.Null(second);
+        Assert.Contains("unknown value \"sinus\"", Assert.Single(firstLog.Errors).Message);
+        Assert.Contains("unknown value \"sinus\"", Assert.Single(secondLog.Errors).Message);
+    }
 }
