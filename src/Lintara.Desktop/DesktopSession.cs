@@ -250,6 +250,7 @@ internal sealed class DesktopSession : IDisposable
             var t2 = StartupTimeline.Enabled ? StartupTimeline.Now : 0;
             Raylib.SwapScreenBuffer();
             _sprites!.EndFrame();
+            _fonts!.EndFrame();
             if (_startupSprites is { IsOver: true } && !_unclaimedDropped)
             {
                 // What the record promised and nothing drew (another start's screens) is let go.

@@ -4,8 +4,9 @@ namespace Lintara.Desktop;
 
 /// <summary>
 /// Plays the engine's voices on the sound device through raylib. One-shot voices are aliases of a sound
-/// uploaded once per clip, so several can overlap; looping voices are streams this class feeds itself,
-/// so a loop wraps without a gap.
+/// uploaded once per clip, so several can overlap; looping voices, and every voice of a clip played from its file
+/// (<see cref="AudioClip.IsStreamed"/>: the music), are streams this class feeds itself, so a loop wraps without a
+/// gap and a long clip is never copied whole to the device.
 /// </summary>
 /// <remarks>Main thread only. <see cref="Update"/> must run every frame to keep looping voices fed.</remarks>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
@@ -61,7 +62,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         StopVoice(voice);
         if (!clip.IsLoaded || clip.FrameCount == 0) return;
         var v = new Voice { Clip = clip, Loop = loop };
-        if (loop || offset > 0.05f)
+        if (loop || offset > 0.05f || clip.IsStreamed)
         {
             v.IsStream = true;
             v.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
@@ -185,7 +186,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var ch = clip.Channels;
         var need = StreamFrames * ch;
         if (_chunk.Length < need) _chunk = new float[need];
-        var samples = clip.Samples;
         var frames = clip.FrameCount;
         var written = 0;
         while (written < StreamFrames)
@@ -195,8 +195,20 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 if (!v.Loop) break;
                 v.Position = 0;
             }
-            var n = (int)Math.Min(StreamFrames - written, frames - v.Position);
-            Array.Copy(samples, v.Position * ch, _chunk, written * ch, n * ch);
+            int n;
+            try
+            {
+                n = clip.Read(v.Position, _chunk.AsSpan(written * ch, (StreamFrames - written) * ch));
+            }
+            catch (IOException e)
+            {
+                // A clip played from its file whose file went bad: it falls silent, the game goes on.
+                _log.Warning($"[Audio] Can't read clip '{clip.Name}' any further: {e.Message}; it stops.");
+                v.Loop = false;
+                v.Position = frames;
+                break;
+            }
+            if (n == 0) break;
             written += n;
             v.Position += n;
         }

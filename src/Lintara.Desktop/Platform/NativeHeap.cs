@@ -31,6 +31,29 @@ internal static partial class NativeHeap
         }
     }
 
+    private static bool _cannotTrim;
+
+    /// <summary>
+    /// Gives the memory freed inside the allocator's arenas back to the system. Rasterising a room's new pictures side
+    /// by side leaves each worker's arena with megabytes of freed layers that glibc keeps for itself; the sprite cache
+    /// calls this once such a batch is uploaded. Elsewhere, and with a C library that lacks the call, it does nothing.
+    /// </summary>
+    public static void Trim()
+    {
+        if (_cannotTrim || !OperatingSystem.IsLinux()) return;
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _cannotTrim = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 }

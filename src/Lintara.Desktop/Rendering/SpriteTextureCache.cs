@@ -8,7 +8,9 @@ namespace Lintara.Desktop;
 /// <summary>
 /// GPU textures of sprites, rasterised at the size they are drawn (in <see cref="SizeBucket"/> steps) and kept
 /// by file and size. When the textures outgrow the budget, those least recently drawn go first; the textures of
-/// sprites the game let go of (<see cref="Release"/>) go at once.
+/// sprites the game let go of (<see cref="Release"/>) go at once. A picture's other sizes go once it has not been drawn
+/// at them for <see cref="StaleFrames"/> frames (a pop or a zoom leaves one per step), and a picture not rasterised
+/// for as long lets go of its parse; its most recently drawn size stays.
 /// A sprite that can't be drawn (a placeholder, a file the rasteriser can't read) is drawn as a magenta cross by
 /// the renderer; a rasterising failure is reported once per file (the resource loader reports placeholders).
 /// </summary>
@@ -26,6 +28,12 @@ namespace Lintara.Desktop;
 internal sealed class SpriteTextureCache : IDisposable
 {
     public const long DefaultBudgetBytes = 128L << 20;
+
+    /// <summary>Frames (five seconds at 60 a second) after which a size not drawn is stale, see the class.</summary>
+    public const int StaleFrames = 300;
+
+    // How often stale sizes and parses are looked for.
+    private const int SweepEvery = 60;
 
     private sealed class Entry
     {
@@ -77,6 +85,9 @@ internal sealed class SpriteTextureCache : IDisposable
     private readonly Dictionary<(string File, int Width, int Height), Job> _background = new();
     private readonly List<Job> _finished = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // The frame each file held parsed was last rasterised in.
+    private readonly Dictionary<string, long> _lastMade = new(StringComparer.Ordinal);
+    private readonly List<(string File, int Width, int Height)> _stale = new();
     private readonly SvgRasterizer _rasterizer;
     // Pictures made ahead take a few worker threads, first asked first made, and leave the rest of the machine to
     // what start-up does meanwhile (the window, the game's files).
@@ -189,7 +200,11 @@ internal sealed class SpriteTextureCache : IDisposable
         if (_background.Count > 0)
         {
             if (BackgroundArrivesNextFrame) WaitForBackground();
-            if (UploadFinished() && _noted.Count == 0) _rasterizer.ReleaseCaches();
+            if (UploadFinished() && _noted.Count == 0)
+            {
+                _rasterizer.ReleaseCaches();
+                NativeHeap.Trim();
+            }
         }
         if (_noted.Count == 0) return;
         var started = Stopwatch.GetTimestamp();
@@ -214,6 +229,7 @@ internal sealed class SpriteTextureCache : IDisposable
             });
             foreach (var job in now) Collect(job);
             _rasterizer.ReleaseCaches();
+            NativeHeap.Trim();
         }
         MakeMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
@@ -260,11 +276,14 @@ internal sealed class SpriteTextureCache : IDisposable
     /// </summary>
     public void Release(IEnumerable<string> resourcePaths)
     {
+        var before = Bytes;
         foreach (var path in resourcePaths)
         {
             if (!_fileOfPath.Remove(path, out var file) || !_sizes.TryGetValue(file, out var sizes)) continue;
             foreach (var (w, h) in sizes.ToArray()) Unload((file, w, h));
         }
+        // The driver's copies of small textures were in the C library's arenas: their pages go back too.
+        if (Bytes < before) NativeHeap.Trim();
     }
 
     /// <summary>
@@ -286,6 +305,7 @@ internal sealed class SpriteTextureCache : IDisposable
             foreach (var (w, h) in sizes.ToArray()) Unload((file, w, h));
         foreach (var path in _fileOfPath.Where(kv => kv.Value == file).Select(kv => kv.Key).ToArray()) _fileOfPath.Remove(path);
         _reported.Remove(file);
+        _lastMade.Remove(file);
         _rasterizer.Forget(file);
     }
 
@@ -338,6 +358,7 @@ internal sealed class SpriteTextureCache : IDisposable
         if (!_sizes.TryGetValue(key.File, out var sizes)) _sizes[key.File] = sizes = new List<(int, int)>();
         sizes.Add((key.Width, key.Height));
         _fileOfPath[job.Path] = key.File;
+        _lastMade[key.File] = _frame;
         Bytes += entry.Bytes;
         Made++;
         if (!job.Prefetched) TextureUsed?.Invoke(job.Path, key.File, key.Width, key.Height);
@@ -370,7 +391,46 @@ internal sealed class SpriteTextureCache : IDisposable
                 Unload(key);
             }
         }
+        if (_frame % SweepEvery == 0) Sweep();
         _frame++;
+    }
+
+    // Drops the sizes of pictures not drawn for StaleFrames but their most recently drawn one, and the parses of files
+    // not rasterised for as long (a new size parses the file again, in the background).
+    private void Sweep()
+    {
+        var before = _frame - StaleFrames;
+        _stale.Clear();
+        foreach (var (file, sizes) in _sizes)
+        {
+            if (sizes.Count < 2) continue;
+            var newest = long.MinValue;
+            foreach (var (w, h) in sizes) newest = Math.Max(newest, _textures[(file, w, h)].LastUsedFrame);
+            foreach (var (w, h) in sizes)
+            {
+                var used = _textures[(file, w, h)].LastUsedFrame;
+                if (used < before && used < newest) _stale.Add((file, w, h));
+            }
+        }
+        foreach (var key in _stale) Unload(key);
+        _stale.Clear();
+        foreach (var (file, made) in _lastMade)
+            if (made < before && !IsBeingMade(file)) _stale.Add((file, 0, 0));
+        foreach (var (file, _, _) in _stale)
+        {
+            _lastMade.Remove(file);
+            _rasterizer.Forget(file);
+        }
+        _stale.Clear();
+    }
+
+    private bool IsBeingMade(string file)
+    {
+        foreach (var busy in _background.Keys)
+            if (busy.File == file) return true;
+        foreach (var noted in _noted.Keys)
+            if (noted.File == file) return true;
+        return false;
     }
 
     private void Unload((string File, int Width, int Height) key)
@@ -385,6 +445,7 @@ internal sealed class SpriteTextureCache : IDisposable
         // The file's last texture: its parse goes too, unless a size of it is still being rasterised.
         foreach (var busy in _background.Keys)
             if (busy.File == key.File) return;
+        _lastMade.Remove(key.File);
         _rasterizer.Forget(key.File);
     }
 
@@ -436,6 +497,7 @@ internal sealed class SpriteTextureCache : IDisposable
         _textures.Clear();
         _sizes.Clear();
         _fileOfPath.Clear();
+        _lastMade.Clear();
         Bytes = 0;
     }
 }

@@ -2,7 +2,8 @@ using System.Text;
 
 namespace Lintara.Desktop;
 
-/// <summary>The characters baked into font atlases: Latin, Latin-1, Cyrillic and the punctuation the texts use.</summary>
+/// <summary>The characters baked into font atlases: Latin, Latin-1, the Cyrillic of Russian and Ukrainian and the
+/// punctuation the texts use.</summary>
 internal static class Codepoints
 {
     /// <summary>Drawn in place of a character the atlas lacks.</summary>
@@ -19,10 +20,11 @@ internal static class Codepoints
         }
         Range(0x20, 0x7E);
         Range(0xA0, 0xFF);
-        // Cyrillic without its historic letters and combining marks (0x460-0x48F), which no text of the game
-        // uses and whose tall combining glyphs the atlas baker complains about; Ґ and ґ start at 0x490.
+        // The Cyrillic of Russian and Ukrainian: the basic block and Ґ ґ. The rest of the Cyrillic blocks (historic
+        // letters, combining marks, the letters of other languages) is in no text of the game; baked into every
+        // atlas, those hundred-odd glyphs made most atlases twice as large.
         Range(0x400, 0x45F);
-        Range(0x490, 0x4FF);
+        Range(0x490, 0x491);
         Range(0x2010, 0x2027); // dashes, quotes, bullets, ellipsis
         list.AddRange(new[] { 0x2030, 0x2039, 0x203A, 0x20AC, 0x20BD, 0x20B4, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193 });
         return list.ToArray();

@@ -47,6 +47,13 @@ internal sealed class FontSet : IDisposable
         return null;
     }
 
+    /// <summary>Ends a drawn frame for both faces.</summary>
+    public void EndFrame()
+    {
+        Regular.EndFrame();
+        Bold?.EndFrame();
+    }
+
     public void Dispose()
     {
         Regular.Dispose();

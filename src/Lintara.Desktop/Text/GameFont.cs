@@ -24,5 +24,8 @@ internal abstract class GameFont : IDisposable
 
     public abstract string Description { get; }
 
+    /// <summary>Ends a frame drawn with this face (atlases only passed through in it may go later).</summary>
+    public virtual void EndFrame() { }
+
     public abstract void Dispose();
 }

@@ -105,10 +105,19 @@ public sealed class PointerRouter : IHostSubsystem
 
     void IHostSubsystem.DispatchInput()
     {
+        ForgetDestroyed(_mouse);
         var input = _host.Input;
         var touchCount = input.TouchCount;
         for (var i = 0; i < touchCount; i++) ProcessTouch(input.GetTouch(i));
         if (touchCount == 0 || _mouse.IsPressed) ProcessMouse(input);
+    }
+
+    // What the mouse keeps between presses (the last press, for double clicks; the press's raycast) must not keep an
+    // object destroyed since alive: a room left through its exit would stay in memory with its pictures.
+    private static void ForgetDestroyed(PointerEventData data)
+    {
+        if (data.LastPress is { IsAlive: false }) data.LastPress = null;
+        if (!data.IsPressed && data.PointerPressRaycast.Graphic is { IsAlive: false }) data.PointerPressRaycast = default;
     }
 
     private void ProcessTouch(Touch touch)

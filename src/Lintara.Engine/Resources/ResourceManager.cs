@@ -138,6 +138,10 @@ public sealed class ResourceManager : IHostSubsystem
         return op;
     }
 
+    /// <summary>As <see cref="UnloadUnusedAsync"/>, now: for a routine that knows the frame is the right one (the level
+    /// flow, once the room it left has ended).</summary>
+    public void UnloadUnused() => UnloadUnusedNow();
+
     /// <summary>
     /// Drops the cached assets at <paramref name="path"/> (of every kind) and, transitively, every cached asset whose
     /// load read it: templates that place it with "use", templates and records that name it. The next load reads the

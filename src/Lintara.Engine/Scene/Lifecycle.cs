@@ -122,6 +122,8 @@ internal sealed class Lifecycle
         _walk.Clear();
         Collect(obj, _walk);
         var all = _walk.ToArray();
+        // Held past this call, the walk would keep the destroyed subtree (a room left behind) alive until the next one.
+        _walk.Clear();
         foreach (var o in all) o.Destroyed = true;
         foreach (var o in all)
         {

@@ -1,6 +1,9 @@
 namespace Lintara.Engine;
 
 /// <summary>A reusable list of draw commands; building it again reuses its storage.</summary>
+/// <remarks>Clearing also empties the commands it held: a command names its sprite, text and source component, and
+/// storage past a shorter frame's end must not keep those alive (a destroyed room's pictures could never be let go).
+/// </remarks>
 public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
@@ -11,7 +14,11 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+    }
 
     public ref DrawCommand Add()
     {

@@ -58,13 +58,22 @@ public sealed partial class LevelManager
         curLevelObjects = null;
         StartRoutine(levelResourcesHelper.LoadLevelSmart(targetLevel, () =>
         {
-            if (destroyPreviousLevel && previous != null) createAndDestroyLevelHelper.DestroyLevel(ref previous);
+            // The loads let go of what no room uses before the new room's templates are read, while the room being
+            // left is still on screen; once it is gone, what only it used (its pictures' textures, its sounds) goes
+            // too, rather than staying until the load after this one.
+            var leftAnotherRoom = false;
+            if (destroyPreviousLevel && previous != null)
+            {
+                leftAnotherRoom = previous.levelController is { } left && left.levelId != targetLevel.id;
+                createAndDestroyLevelHelper.DestroyLevel(ref previous);
+            }
             if (!createAndDestroyLevelHelper.CreateAndSetLevel(targetLevel, levelResourcesHelper.levelTemplates, out curLevelObjects))
             {
                 OnLevelLoadFailed(ref previous);
                 return;
             }
             curLevel = targetLevel;
+            if (leftAnotherRoom) StartRoutine(levelResourcesHelper.UnloadAfterRoomLeft());
             if (onLoadedCallback == null) return;
             Log.TagMessage("LevelManager.LoadLevel()", "run 'onLoadedCallback()' on complete LoadLevel action (from loading... state) | Level: {0}", targetLevel.id);
             onLoadedCallback();

@@ -64,6 +64,17 @@ public sealed partial class LevelResourcesHelper
         yield return host.Resources.UnloadUnusedAsync();
     }
 
+    /// <summary>
+    /// Lets go of what only a room just destroyed used, at the end of the next frame: until its update has run, the
+    /// room's tweens, routines and sounds still reach it (and its pictures).
+    /// </summary>
+    public IEnumerator UnloadAfterRoomLeft()
+    {
+        yield return null;
+        yield return Wait.EndOfFrame;
+        host.Resources.UnloadUnused();
+    }
+
     private IEnumerator LoadLevel(Level level)
     {
         while (isLoading) yield return null;

@@ -22,6 +22,10 @@ public sealed class StartSceneController : Component
     public bool isTimerActive;
     public int frame;
 
+    // Set while the splash fades out: once it is gone, what only it used (its full-screen pictures) is let go.
+    private bool releaseSplash;
+    private int framesSinceSplash;
+
     protected override void OnCreate()
     {
         gui = GUIManager.Inst.controller;
@@ -125,11 +129,23 @@ public sealed class StartSceneController : Component
 
     protected override void OnUpdate()
     {
+        // A frame after the splash went, its tweens have ended too and nothing holds its pictures.
+        if (releaseSplash && Host.Find(LOADING_CANVAS_OBJECT_NAME) == null && ++framesSinceSplash >= 2)
+        {
+            releaseSplash = false;
+            Host.Resources.UnloadUnusedAsync();
+        }
         if (!isTimerActive || frame > 2) return;
         if (frame == 1) DisableRequiredObjects();
         if (frame == 2)
         {
-            if (loadingScene.Exists()) loadingScene!.Hide();
+            if (loadingScene.Exists())
+            {
+                loadingScene!.Hide();
+                releaseSplash = true;
+            }
+            // The splash destroys itself when its fade ends; held here, its canvas and pictures would outlive it.
+            loadingScene = null;
             isTimerActive = false;
         }
         frame++;

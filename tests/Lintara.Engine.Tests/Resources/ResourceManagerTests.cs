@@ -188,6 +188,22 @@ public class ResourceManagerTests
         GC.KeepAlive(held);
     }
 
+    [Fact]
+    public void Unloading_now_drops_at_once_what_the_next_frame_would()
+    {
+        var host = TestContent.Host();
+        var held = host.Resources.Load<Template>("Levels/Room")!;
+        LoadAndForget(host, "Texts/loose");
+        var released = new List<string>();
+        host.Resources.AssetsReleased += paths => released.AddRange(paths);
+
+        host.Resources.UnloadUnused();
+
+        Assert.Contains("Texts/loose", released);
+        Assert.DoesNotContain("Levels/Room", released);
+        Assert.Same(held, host.Resources.Load<Template>("Levels/Room"));
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void LoadAndForget(GameHost host, string path) => Assert.NotNull(host.Resources.Load<TextAsset>(path));
 }

@@ -178,4 +178,26 @@ public class LifecycleTests
         Assert.NotNull(host.Find("mainRoot"));
         Assert.NotNull(host.Find("kept"));
     }
+    [Fact]
+    public void Nothing_of_the_host_keeps_a_destroyed_subtree_alive()
+    {
+        // A room left behind must be collectable at once, so that the pictures only it used can be let go.
+        var (host, _) = NewHost();
+        var gone = BuildAndDestroy(host);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.TryGetTarget(out _), "the destroyed child is still referenced");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<SceneObject> BuildAndDestroy(HeadlessHost host)
+    {
+        var room = host.CreateObject("room");
+        var child = new SceneObject("child", room);
+        child.AddComponent<Probe>().Tag = "c";
+        host.Step();
+        host.Destroy(room);
+        return new WeakReference<SceneObject>(child);
+    }
 }

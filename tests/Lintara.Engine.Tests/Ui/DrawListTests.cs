@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lintara.Engine;
 
 namespace Lintara.Engine.Tests.Ui;
@@ -183,5 +184,34 @@ public class DrawListTests
             for (var i = 0; i < 20; i++) f.Host.BuildDrawList(list);
         }));
         Assert.Equal(2 + 60 + 1, list.Count); // push, view, 30 images and 30 texts, pop
+    }
+    [Fact]
+    public void A_shorter_frame_keeps_nothing_of_the_commands_past_its_end_alive()
+    {
+        // A room's pictures are let go once nothing references them; the storage the last long frame used (a splash
+        // drawn over the menu) must not be what still does.
+        var list = new DrawList();
+        var gone = FillWithSprites(list, 40);
+        list.Clear();
+        for (var i = 0; i < 5; i++) list.Add().Kind = DrawKind.Image;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.DoesNotContain(gone, w => w.TryGetTarget(out _));
+        Assert.Equal(5, list.Count);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<Sprite>> FillWithSprites(DrawList list, int count)
+    {
+        var refs = new List<WeakReference<Sprite>>();
+        for (var i = 0; i < count; i++)
+        {
+            var sprite = new Sprite("Sprites/s" + i, 10, 10);
+            ref var cmd = ref list.Add();
+            cmd.Kind = DrawKind.Image;
+            cmd.Sprite = sprite;
+            refs.Add(new WeakReference<Sprite>(sprite));
+        }
+        return refs;
     }
 }

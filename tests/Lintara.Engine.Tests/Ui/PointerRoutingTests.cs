@@ -347,4 +347,27 @@ public class PointerRoutingTests
     {
         public void OnPointerUp(PointerEventData eventData) => Host.Destroy(SceneObject);
     }
+    [Fact]
+    public void A_pressed_object_destroyed_after_its_click_is_not_kept_alive_by_the_pointer()
+    {
+        // The exit of a room is the last thing tapped in it: the mouse must not keep the room it leaves alive.
+        var f = new UiFixture();
+        var gone = TapThenDestroy(f);
+        f.Host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.TryGetTarget(out _), "the tapped, destroyed object is still referenced");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<SceneObject> TapThenDestroy(UiFixture f)
+    {
+        var room = f.Group("room");
+        var exit = f.Box("exit", 500, 500, 100, 100, room);
+        exit.AddComponent<Button>();
+        f.Pointer.PressAt(P(500, 500));
+        f.Pointer.Release();
+        f.Host.Destroy(room);
+        return new WeakReference<SceneObject>(exit);
+    }
 }

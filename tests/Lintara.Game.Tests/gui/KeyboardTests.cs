@@ -109,4 +109,22 @@ public class KeyboardTests : FlowTest
         Assert.False(Pad.isShowed);
         Assert.False(Levels.CurLevelController!.IsSuccess);
     }
+    [Fact]
+    public void Leaving_the_room_the_pad_lets_go_of_its_button_and_success_list()
+    {
+        // The pad lives on with the game screen; holding the left room's success list, it kept the whole room (and
+        // its pictures) alive.
+        OpenPad();
+        Key("Close");
+        Host.StepSeconds(0.6f);
+        Assert.NotNull(Pad.onSuccess);
+        Assert.NotNull(Pad.keyboardButton);
+
+        Levels.LoadLevel(Levels.GetLevel(1)!, destroyPreviousLevel: true, onLoadedCallback: null);
+        WaitForRoom(1);
+
+        Assert.Null(Pad.onSuccess);
+        Assert.Null(Pad.keyboardButton);
+        Assert.Equal("", Pad.password);
+    }
 }

@@ -63,6 +63,41 @@ public class LevelFlowTests : FlowTest
     }
 
     [Fact]
+    public void Going_on_to_the_next_room_lets_go_of_what_only_the_room_left_used_once_it_is_gone()
+    {
+        Start();
+        Enter(1);
+        var released = new List<string>();
+        Host.Resources.AssetsReleased += paths => released.AddRange(paths);
+
+        SolveRoom1();
+        TakeExit();
+        WaitForRoom(2);
+        Host.StepFrames(5);
+
+        // The workbench is room 1's alone: its picture (a texture on the desktop) goes with the room, not when the
+        // room after the next one loads. The wall stands in both rooms and stays.
+        Assert.Contains("Sprites/rooms/stage1/workbench", released);
+        Assert.DoesNotContain("Sprites/rooms/stage1/wall", released);
+        Assert.DoesNotContain("Sprites/rooms/stage1/painting_front", released);
+    }
+
+    [Fact]
+    public void A_restart_rebuilds_the_room_without_letting_go_of_its_pictures()
+    {
+        Start();
+        Enter(1);
+        var released = new List<string>();
+        Host.Resources.AssetsReleased += paths => released.AddRange(paths);
+
+        Levels.LoadLevel(Levels.GetLevel(1)!, destroyPreviousLevel: true, onLoadedCallback: null);
+        Host.StepFrames(10);
+
+        Assert.Equal(1, Levels.CurLevelController!.levelId);
+        Assert.DoesNotContain(released, p => p.StartsWith("Sprites/rooms/", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_restart_from_the_pause_menu_rebuilds_the_room_from_its_held_templates()
     {
         Start();

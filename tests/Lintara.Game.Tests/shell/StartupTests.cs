@@ -57,6 +57,22 @@ public class StartupTests : ShellTest
     }
 
     [Fact]
+    public void Once_the_splash_is_gone_its_pictures_are_let_go()
+    {
+        NewHost(NewFolder(), Platform.Desktop);
+        var released = new List<string>();
+        Host.Resources.AssetsReleased += paths => released.AddRange(paths);
+        LintaraGame.Configure(Host);
+        StepUntilMenu();
+        Assert.DoesNotContain("Sprites/menu/splash_background", released);
+
+        // Its full-screen pictures are textures on the desktop: they go a frame or two after it, not with the first room.
+        Host.StepFrames(4);
+        Assert.Contains("Sprites/menu/splash_background", released);
+        Assert.Contains("Sprites/menu/splash_banner", released);
+    }
+
+    [Fact]
     public void The_fading_splash_lets_the_first_tap_through_to_the_live_menu()
     {
         NewHost(NewFolder(), Platform.Desktop);

@@ -162,6 +162,79 @@ public class RendererTests
     }
 
     [WindowFact]
+    public void Sizes_a_picture_is_no_longer_drawn_at_go_and_its_parse_goes_once_nothing_new_is_made_from_it()
+    {
+        var sprite = TestSvg.Write(Folder("stale"), "zoomed-disc", TestSvg.RedDisc, 100, 100);
+        var r = _window.Invoke(() =>
+        {
+            // A cache of its own, so that the other tests' pictures don't count.
+            using var svg = new Lintara.Desktop.SvgRasterizer();
+            using var cache = new Lintara.Desktop.SpriteTextureCache(svg, new EngineLog()) { BackgroundArrivesNextFrame = true };
+            cache.TryGet(sprite, 100, 100, out _);
+            cache.EndFrame();
+            cache.Note(sprite, 400, 400); // a pop or a zoom that ends large
+            cache.MakeNoted();
+            cache.EndFrame();
+            cache.MakeNoted();
+            var (count, parsed) = (cache.Count, svg.ParsedCount);
+            for (var i = 0; i <= Lintara.Desktop.SpriteTextureCache.StaleFrames + 60; i++)
+            {
+                cache.TryGet(sprite, 400, 400, out _);
+                cache.EndFrame();
+            }
+            var (after, parsedAfter) = (cache.Count, svg.ParsedCount);
+            var kept = cache.TryGet(sprite, 400, 400, out var large) && large.Width >= 400;
+            // Drawn small again: the large texture stands in while the small one is made again, from a new parse.
+            var made = cache.Made;
+            cache.Note(sprite, 100, 100);
+            cache.MakeNoted();
+            var standIn = cache.TryGet(sprite, 100, 100, out var meanwhile) && meanwhile.Id == large.Id;
+            cache.EndFrame();
+            cache.MakeNoted();
+            var remade = cache.TryGet(sprite, 100, 100, out var small) && small.Width < 400 && cache.Made == made + 1;
+            return (count, parsed, after, parsedAfter, kept, standIn, remade);
+        });
+
+        Assert.Equal((2, 1), (r.count, r.parsed));
+        Assert.Equal((1, 0), (r.after, r.parsedAfter));
+        Assert.True(r.kept, "the size drawn now stays");
+        Assert.True(r.standIn, "the large texture stands in for the small one being made");
+        Assert.True(r.remade, "the small size is made again");
+    }
+
+    [WindowFact]
+    public void An_atlas_a_text_only_passed_through_goes_once_idle_and_one_text_settled_at_stays()
+    {
+        var file = Lintara.Desktop.FontLocator.Find(bold: false)!;
+        var metrics = Lintara.Desktop.FontMetrics.Load(file, out _)!;
+        var (before, after, passingGone, settledKept) = _window.Invoke(() =>
+        {
+            using var font = new Lintara.Desktop.TrueTypeFont(metrics, new EngineLog());
+            float Em(int pixels) => pixels / metrics.RasterHeightEm;
+            var passing = font.Atlas(Em(12)); // a zoom passing 12 px, for one frame
+            font.EndFrame();
+            Lintara.Desktop.FontAtlas settled = null!;
+            for (var i = 0; i < 40; i++) // a label shown at 45 px for a while
+            {
+                settled = font.Atlas(Em(45));
+                font.EndFrame();
+            }
+            var count = font.AtlasCount;
+            for (var i = 0; i <= Lintara.Desktop.TrueTypeFont.IdleFrames + 60; i++)
+            {
+                font.Atlas(Em(90)); // what is on screen now
+                font.EndFrame();
+            }
+            return (count, font.AtlasCount, !ReferenceEquals(font.Atlas(Em(12)), passing), ReferenceEquals(font.Atlas(Em(45)), settled));
+        });
+
+        Assert.Equal(2, before);
+        Assert.Equal(2, after); // 12 px went, 90 px came
+        Assert.True(passingGone, "the passing size was baked again");
+        Assert.True(settledKept, "the settled size stayed");
+    }
+
+    [WindowFact]
     public void A_text_size_only_passed_through_borrows_a_close_atlas_and_one_that_stays_gets_its_own()
     {
         var file = Lintara.Desktop.FontLocator.Find(bold: false)!;

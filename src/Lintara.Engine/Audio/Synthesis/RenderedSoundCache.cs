@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Lintara.Engine;
 
@@ -68,15 +69,31 @@ public sealed class RenderedSoundCache
     /// </summary>
     public bool TryRead(string name, byte[] key, out float[] samples, out int channels)
     {
-        samples = [];
+        var found = TryOpen(name, key, long.MaxValue, out var held, out _, out channels);
+        samples = held ?? [];
+        return found;
+    }
+
+    /// <summary>
+    /// As <see cref="TryRead"/>, but kept samples numbering at least <paramref name="streamFrom"/> are not read into
+    /// memory: <paramref name="file"/> reads them from the cache's file as they are played (the background music),
+    /// after their hash was checked. Exactly one of <paramref name="samples"/> and <paramref name="file"/> is set
+    /// when it returns true.
+    /// </summary>
+    public bool TryOpen(string name, byte[] key, long streamFrom, out float[]? samples, out SampleFile? file, out int channels)
+    {
+        samples = null;
+        file = null;
         channels = 0;
         if (!BitConverter.IsLittleEndian) return false;
-        var file = FileFor(name);
+        var path = FileFor(name);
+        SafeFileHandle? handle = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            var length = RandomAccess.GetLength(handle);
             var header = new byte[HeaderSize];
-            if (stream.Length < HeaderSize || stream.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize)
+            if (length < HeaderSize || ReadAt(handle, header, 0) < HeaderSize)
                 return Reject(name, "it is too short to hold its header");
             if (!header.AsSpan(0, 8).SequenceEqual(Magic)) return Reject(name, "it does not start as a samples file");
             if (!header.AsSpan(8, HashSize).SequenceEqual(key))
@@ -92,13 +109,25 @@ public sealed class RenderedSoundCache
             var hash = header.AsSpan(h + 16, HashSize);
             if (storedChannels is not (1 or 2) || rate != SynthMath.SampleRate || count < 0 || count > Array.MaxLength)
                 return Reject(name, "its header is out of range");
-            if (stream.Length != HeaderSize + count * sizeof(float))
-                return Reject(name, $"it is {stream.Length} bytes long instead of {HeaderSize + count * sizeof(float)}");
-            var read = new float[count];
-            var bytes = MemoryMarshal.AsBytes(read.AsSpan());
-            stream.ReadExactly(bytes);
-            if (!SHA256.HashData(bytes).AsSpan().SequenceEqual(hash)) return Reject(name, "its samples don't match their hash");
-            samples = read;
+            if (length != HeaderSize + count * sizeof(float))
+                return Reject(name, $"it is {length} bytes long instead of {HeaderSize + count * sizeof(float)}");
+            if (count >= streamFrom)
+            {
+                // Checked through a small buffer, so that the samples never all sit in memory.
+                if (!HashOfRange(handle, HeaderSize, count * sizeof(float)).AsSpan().SequenceEqual(hash))
+                    return Reject(name, "its samples don't match their hash");
+                file = new SampleFile(handle, path, HeaderSize, count);
+                handle = null;
+            }
+            else
+            {
+                var read = new float[count];
+                var bytes = MemoryMarshal.AsBytes(read.AsSpan());
+                if (ReadAt(handle, bytes, HeaderSize) < bytes.Length)
+                    return Reject(name, "it ended before its samples did");
+                if (!SHA256.HashData(bytes).AsSpan().SequenceEqual(hash)) return Reject(name, "its samples don't match their hash");
+                samples = read;
+            }
             channels = storedChannels;
             return true;
         }
@@ -114,6 +143,36 @@ public sealed class RenderedSoundCache
         {
             return Reject(name, e.Message);
         }
+        finally
+        {
+            handle?.Dispose();
+        }
+    }
+
+    private static int ReadAt(SafeFileHandle handle, Span<byte> into, long offset)
+    {
+        var total = 0;
+        while (total < into.Length)
+        {
+            var n = RandomAccess.Read(handle, into[total..], offset + total);
+            if (n <= 0) break;
+            total += n;
+        }
+        return total;
+    }
+
+    private static byte[] HashOfRange(SafeFileHandle handle, long offset, long length)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[1 << 16];
+        for (var done = 0L; done < length;)
+        {
+            var n = ReadAt(handle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, length - done)), offset + done);
+            if (n <= 0) throw new EndOfStreamException("the file ended before its samples did");
+            hash.AppendData(buffer, 0, n);
+            done += n;
+        }
+        return hash.GetHashAndReset();
     }
 
     /// <summary>Keeps <paramref name="samples"/> for <paramref name="name"/> under <paramref name="key"/>,

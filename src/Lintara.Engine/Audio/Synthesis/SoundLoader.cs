@@ -53,11 +53,20 @@ public static class SoundLoader
         resources.RegisterLoader(MusicExtension, f => Load(f.ResourcePath, f.DisplayName, f.ReadAllText(), log, music: true, cache));
     }
 
+    /// <summary>
+    /// Kept samples at least this many (about 24 seconds of mono, 12 of stereo: the background music) are played
+    /// from the cache's file rather than held in memory.
+    /// </summary>
+    public const long StreamFromSamples = 1L << 20;
+
+    // What a definition's text rendered to: its samples, or the cache's file they are played from.
+    private readonly record struct Pcm(float[]? Samples, SampleFile? File, int Channels);
+
     // Rendering is a pure function of the text, so a process keeps what it rendered: the second host (every test,
     // the authoring tool's reloads) gets the music at once instead of re-rendering 80 seconds of it. A definition
     // being rendered (or read from the disk cache) on one thread is waited for by another that asks for it meanwhile
     // (start-up reads the main scene's music on a worker while the splash shows), never rendered twice.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<(float[] Samples, int Channels)>> Rendered = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Pcm>> Rendered = new();
 
     private static string RenderKey(bool music, string text) =>
         (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
@@ -70,15 +79,27 @@ public static class SoundLoader
             if (string.IsNullOrWhiteSpace(definitionText)) throw new DefinitionException("", "the definition is empty");
             var isMusic = music ?? IsMusic(where, definitionText);
             var key = RenderKey(isMusic, definitionText);
-            var made = Rendered.GetOrAdd(key, _ => new Lazy<(float[] Samples, int Channels)>(() =>
+            var made = Rendered.GetOrAdd(key, k => new Lazy<Pcm>(() =>
             {
                 var diskKey = cache == null ? null : RenderedSoundCache.KeyOf(isMusic, definitionText);
-                if (cache != null && cache.TryRead(name, diskKey!, out var kept, out var keptChannels)) return (kept, keptChannels);
-                var rendered = Render(isMusic, definitionText);
-                cache?.Write(name, diskKey!, rendered.Samples, rendered.Channels);
-                return rendered;
+                if (cache != null && cache.TryOpen(name, diskKey!, StreamFromSamples, out var kept, out var file, out var keptChannels))
+                    return new Pcm(kept, file, keptChannels);
+                // The effects rendered before it left their garbage: not to be added to the music's own.
+                if (isMusic && cache != null) ReturnRenderingMemory();
+                var (samples, channels) = Render(isMusic, definitionText);
+                var result = new Pcm(samples, null, channels);
+                if (cache != null)
+                {
+                    cache.Write(name, diskKey!, samples, channels);
+                    // A long piece plays from the file just written; the rendered samples become garbage.
+                    if (samples.Length >= StreamFromSamples &&
+                        cache.TryOpen(name, diskKey!, StreamFromSamples, out _, out var written, out _))
+                        result = new Pcm(null, written, channels);
+                    if (samples.Length >= StreamFromSamples) ReturnRenderingMemory();
+                }
+                return result;
             }));
-            (float[] Samples, int Channels) pcm;
+            Pcm pcm;
             try
             {
                 pcm = made.Value;
@@ -86,11 +107,13 @@ public static class SoundLoader
             catch
             {
                 // A failed rendering is not kept: the next load tries again (and reports again).
-                Rendered.TryRemove(new KeyValuePair<string, Lazy<(float[] Samples, int Channels)>>(key, made));
+                Rendered.TryRemove(new KeyValuePair<string, Lazy<Pcm>>(key, made));
                 throw;
             }
             // Every load gets a clip of its own; the samples are never written after rendering, so they are shared.
-            return new AudioClip(name, pcm.Samples, SynthMath.SampleRate, pcm.Channels);
+            return pcm.File != null
+                ? new AudioClip(name, pcm.File, SynthMath.SampleRate, pcm.Channels)
+                : new AudioClip(name, pcm.Samples!, SynthMath.SampleRate, pcm.Channels);
         }
         catch (DefinitionException e)
         {
@@ -104,6 +127,12 @@ public static class SoundLoader
             return null;
         }
     }
+
+    // Rendering a long piece (the music, on a first start) goes through buses and buffers of a hundred megabytes and
+    // more, all garbage once it is done; the runtime would keep that memory committed (and resident) for the rest of
+    // the run. One aggressive collection hands it back at once.
+    private static void ReturnRenderingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static (float[] Samples, int Channels) Render(bool music, string definitionText)
     {

@@ -138,6 +138,18 @@ public sealed class Keyboard : Component
         ClearDial();
     }
 
+    /// <summary>
+    /// A button going away with its room: the pad lets go of it and of its code and success list when they are still
+    /// the ones it holds (a button of the next room may have set its own already).
+    /// </summary>
+    public void Release(KeyboardButton button, EventList list)
+    {
+        if (ReferenceEquals(keyboardButton, button)) keyboardButton = null;
+        if (!ReferenceEquals(onSuccess, list)) return;
+        onSuccess = null;
+        password = "";
+    }
+
     /// <summary>A digit key.</summary>
     public void Press(int value)
     {

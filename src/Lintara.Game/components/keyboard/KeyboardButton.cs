@@ -44,6 +44,14 @@ public sealed class KeyboardButton : Touchable, IPointerDownHandler
         ResetKeyboard();
     }
 
+    // The pad lives on with the game screen: holding this button's success list, it would keep the whole room left
+    // behind alive (and with it the room's pictures).
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (keyboard != null && keyboard.IsAlive) keyboard.Release(this, onSuccess);
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (keyboard == null || !keyboard.IsAlive) return;

@@ -164,4 +164,91 @@ public sealed class RenderedSoundCacheTests : IDisposable
         Assert.NotNull(second);
         Assert.Equal(1, log.WarningCount);
     }
+    [Fact]
+    public void Long_kept_samples_are_checked_and_then_read_from_the_file_as_asked_for()
+    {
+        var key = RenderedSoundCache.KeyOf(music: true, "long");
+        var samples = Samples(50_000, 6);
+        _cache.Write(Name, key, samples, channels: 2);
+
+        Assert.True(_cache.TryOpen(Name, key, streamFrom: 50_000, out var held, out var file, out var channels));
+        using (file)
+        {
+            Assert.Null(held);
+            Assert.Equal((2, 50_000L), (channels, file!.Count));
+            var part = new float[1000];
+            file.Read(12_345, part);
+            Assert.Equal(samples[12_345..13_345], part);
+        }
+
+        // Shorter than the bound, they are read into memory as before.
+        Assert.True(_cache.TryOpen(Name, key, streamFrom: 50_001, out held, out file, out _));
+        Assert.Null(file);
+        Assert.Equal(samples, held);
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void Long_kept_samples_whose_hash_fails_are_not_played_from_the_file()
+    {
+        var key = RenderedSoundCache.KeyOf(music: true, "long");
+        _cache.Write(Name, key, Samples(50_000, 7), 1);
+        var path = _cache.FileFor(Name);
+        File.WriteAllBytes(path, Flip(File.ReadAllBytes(path), 150_000));
+
+        Assert.False(_cache.TryOpen(Name, key, streamFrom: 1, out var held, out var file, out _));
+        Assert.Null(held);
+        Assert.Null(file);
+        Assert.Contains("don't match their hash", Assert.Single(_log.Recent).Message);
+    }
+
+    [Fact]
+    public void A_file_replaced_while_its_samples_play_keeps_playing_the_samples_it_was_opened_with()
+    {
+        var key = RenderedSoundCache.KeyOf(music: true, "long");
+        var first = Samples(20_000, 8);
+        _cache.Write(Name, key, first, 1);
+        Assert.True(_cache.TryOpen(Name, key, streamFrom: 1, out _, out var file, out _));
+        using (file)
+        {
+            _cache.Write(Name, key, Samples(20_000, 9), 1);
+            var all = new float[20_000];
+            file!.Read(0, all);
+            Assert.Equal(first, all);
+        }
+    }
+
+    [Fact]
+    public void The_loader_plays_a_long_piece_from_the_kept_file_and_holds_none_of_its_samples()
+    {
+        var text = FreshSound();
+        var planted = Samples((int)SoundLoader.StreamFromSamples + 10, 10);
+        _cache.Write("Sounds/sfx_cached", RenderedSoundCache.KeyOf(false, text), planted, 1);
+
+        var clip = SoundLoader.Load("Sounds/sfx_cached.sound.json", text, new EngineLog(), _cache)!;
+
+        Assert.True(clip.IsStreamed);
+        Assert.Equal(planted.Length, clip.FrameCount);
+        var tail = new float[64];
+        // Asked for past the end, it gives the frames there are.
+        Assert.Equal(10, clip.Read(planted.Length - 10, tail));
+        Assert.Equal(planted[^10..], tail[..10]);
+        Assert.Equal(planted, clip.Samples);
+    }
+
+    [Fact]
+    public void A_long_piece_rendered_on_a_first_start_plays_from_the_file_it_was_kept_in()
+    {
+        // Thirty seconds of a tone: over the bound from which kept samples are played from their file.
+        var text = "// " + Guid.NewGuid() + "\n{ \"length\": 30, \"loop\": true, \"layers\": [ { \"wave\": \"sine\", \"freq\": 220 } ] }";
+        var clip = SoundLoader.Load("Sounds/sfx_long.sound.json", text, new EngineLog(), _cache)!;
+        var rendered = SoundRenderer.Render(SoundDefinitionParser.Parse(text));
+
+        Assert.True(clip.FrameCount >= SoundLoader.StreamFromSamples, $"{clip.FrameCount} frames");
+        Assert.True(clip.IsStreamed);
+        Assert.True(File.Exists(_cache.FileFor("Sounds/sfx_long")));
+        var part = new float[4096];
+        Assert.Equal(4096, clip.Read(100_000, part));
+        Assert.Equal(rendered.AsSpan(100_000, 4096).ToArray(), part);
+    }
 }
