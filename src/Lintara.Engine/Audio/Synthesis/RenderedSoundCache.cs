@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -25,8 +24,10 @@ public sealed class RenderedSoundCache
     /// <summary>Extension of the cache's files.</summary>
     public const string FileExtension = ".samples";
 
-    private static readonly byte[] Magic = "LNTSMP01"u8.ToArray();
-    private const int HashSize = 32;
+    private static readonly byte[] Magic = "LNTSMP02"u8.ToArray();
+    // What every version of the file starts with, before its own version's two digits.
+    private static readonly byte[] MagicStem = "LNTSMP"u8.ToArray();
+    private const int HashSize = ContentHash.Size;
     private const int HeaderSize = 8 + HashSize + 4 + 4 + 8 + HashSize;
     private static readonly Lazy<byte[]> RendererVersion =
         new(() => typeof(RenderedSoundCache).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
@@ -60,7 +61,7 @@ public sealed class RenderedSoundCache
         RendererVersion.Value.CopyTo(data, 0);
         data[RendererVersion.Value.Length] = music ? (byte)'m' : (byte)'s';
         text.CopyTo(data, RendererVersion.Value.Length + 1);
-        return SHA256.HashData(data);
+        return ContentHash.Of(data);
     }
 
     /// <summary>
@@ -95,7 +96,12 @@ public sealed class RenderedSoundCache
             var header = new byte[HeaderSize];
             if (length < HeaderSize || ReadAt(handle, header, 0) < HeaderSize)
                 return Reject(name, "it is too short to hold its header");
-            if (!header.AsSpan(0, 8).SequenceEqual(Magic)) return Reject(name, "it does not start as a samples file");
+            if (!header.AsSpan(0, 8).SequenceEqual(Magic))
+            {
+                if (!header.AsSpan(0, MagicStem.Length).SequenceEqual(MagicStem)) return Reject(name, "it does not start as a samples file");
+                _log.Info($"{SoundLoader.LogTag} The kept samples of {name} were written by another version of the game; rendering them again.");
+                return false;
+            }
             if (!header.AsSpan(8, HashSize).SequenceEqual(key))
             {
                 _log.Info($"{SoundLoader.LogTag} The kept samples of {name} were rendered from another definition or " +
@@ -125,7 +131,7 @@ public sealed class RenderedSoundCache
                 var bytes = MemoryMarshal.AsBytes(read.AsSpan());
                 if (ReadAt(handle, bytes, HeaderSize) < bytes.Length)
                     return Reject(name, "it ended before its samples did");
-                if (!SHA256.HashData(bytes).AsSpan().SequenceEqual(hash)) return Reject(name, "its samples don't match their hash");
+                if (!ContentHash.Of(bytes).AsSpan().SequenceEqual(hash)) return Reject(name, "its samples don't match their hash");
                 samples = read;
             }
             channels = storedChannels;
@@ -163,16 +169,16 @@ public sealed class RenderedSoundCache
 
     private static byte[] HashOfRange(SafeFileHandle handle, long offset, long length)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new ContentHash();
         var buffer = new byte[1 << 16];
         for (var done = 0L; done < length;)
         {
             var n = ReadAt(handle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, length - done)), offset + done);
             if (n <= 0) throw new EndOfStreamException("the file ended before its samples did");
-            hash.AppendData(buffer, 0, n);
+            hash.Append(buffer.AsSpan(0, n));
             done += n;
         }
-        return hash.GetHashAndReset();
+        return hash.Finish();
     }
 
     /// <summary>Keeps <paramref name="samples"/> for <paramref name="name"/> under <paramref name="key"/>,
@@ -195,7 +201,7 @@ public sealed class RenderedSoundCache
             BitConverter.TryWriteBytes(header.AsSpan(h), channels);
             BitConverter.TryWriteBytes(header.AsSpan(h + 4), SynthMath.SampleRate);
             BitConverter.TryWriteBytes(header.AsSpan(h + 8), (long)samples.Length);
-            SHA256.HashData(bytes).CopyTo(header, h + 16);
+            ContentHash.Of(bytes).CopyTo(header, h + 16);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
                 stream.Write(header);

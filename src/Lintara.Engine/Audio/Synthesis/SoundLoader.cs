@@ -69,7 +69,7 @@ public static class SoundLoader
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Pcm>> Rendered = new();
 
     private static string RenderKey(bool music, string text) =>
-        (music ? "m:" : "s:") + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+        (music ? "m:" : "s:") + Convert.ToHexString(ContentHash.Of(System.Text.Encoding.UTF8.GetBytes(text)));
 
     private static AudioClip? Load(string name, string where, string definitionText, EngineLog log, bool? music, RenderedSoundCache? cache)
     {

@@ -50,6 +50,22 @@ public sealed class RenderedSoundCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_an_older_version_of_the_game_wrote_is_stale_not_damaged()
+    {
+        var key = RenderedSoundCache.KeyOf(false, "text");
+        _cache.Write(Name, key, Samples(100, 3), 1);
+        var file = _cache.FileFor(Name);
+        var bytes = File.ReadAllBytes(file);
+        "LNTSMP01"u8.CopyTo(bytes);
+        File.WriteAllBytes(file, bytes);
+
+        Assert.False(_cache.TryRead(Name, key, out _, out _));
+        var line = Assert.Single(_log.Recent);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Contains("another version of the game", line.Message);
+    }
+
+    [Fact]
     public void Samples_kept_for_another_key_are_stale_and_not_read()
     {
         _cache.Write(Name, RenderedSoundCache.KeyOf(false, "old text"), Samples(100, 2), 1);
