@@ -111,7 +111,9 @@ public class KitDoor : Component
     public object? anything;
     public Action? callback;
 
+#pragma warning disable CS0649 // only a template writes it; the tests read it back through Secret
     [Authored] private int secret;
+#pragma warning restore CS0649
     private int runtimeOnly;
 
     /// <summary>What the event entries called, in order (kept out of templates and copies).</summary>

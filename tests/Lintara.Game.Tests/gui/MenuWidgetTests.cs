@@ -87,7 +87,7 @@ public class MenuWidgetTests : MenuTest
         // Buttons restyle when the state changes, and only then.
         screen.SetCurrentStage(1);
         levels.GetLevel(2)!.Complete();
-        Gui.levels.RefreshLevelsButtons();
+        Gui.levels!.RefreshLevelsButtons();
         Expect(buttons[1], one.availableSprite, one.completedIndicator, "02", one.availableTextColor);
     }
 

@@ -11,11 +11,11 @@ public class MainScenePreloaderTests : ShellTest
         UseHost(new HostOptions { ContentRoot = content, DataFolder = data, Platform = Platform.Desktop });
 
     [Fact]
-    public void The_reading_builds_nothing_in_the_game_and_the_game_starts_after_it_as_always()
+    public async Task The_reading_builds_nothing_in_the_game_and_the_game_starts_after_it_as_always()
     {
         NewHostWithData(RepoContent, NewFolder());
 
-        Assert.True(MainScenePreloader.Start(Host).Wait(TimeSpan.FromSeconds(60)), "the reading ends");
+        await MainScenePreloader.Start(Host).WaitAsync(TimeSpan.FromSeconds(60));
 
         // Nothing of it reached the game's host: no scene object, no line, nothing queued for the main thread but
         // the disk cache's notes (none here: the folder is new and notes nothing).
@@ -43,12 +43,12 @@ public class MainScenePreloaderTests : ShellTest
     }
 
     [Fact]
-    public void A_content_folder_that_is_not_there_costs_the_reading_nothing_but_time()
+    public async Task A_content_folder_that_is_not_there_costs_the_reading_nothing_but_time()
     {
         var gone = Path.Combine(NewFolder(), "no-content");
         NewHostWithData(gone, NewFolder());
 
-        Assert.True(MainScenePreloader.Start(Host).Wait(TimeSpan.FromSeconds(30)));
+        await MainScenePreloader.Start(Host).WaitAsync(TimeSpan.FromSeconds(30));
 
         // The real load meets the same missing files and reports them itself; the worker said nothing.
         Assert.Empty(Host.Log.Recent);
@@ -56,7 +56,7 @@ public class MainScenePreloaderTests : ShellTest
     }
 
     [Fact]
-    public void What_only_the_first_reader_of_a_sound_sees_reaches_the_game_on_its_main_thread()
+    public async Task What_only_the_first_reader_of_a_sound_sees_reaches_the_game_on_its_main_thread()
     {
         // A content folder whose main scene names one sound, new to this process, whose kept samples are damaged.
         var content = NewFolder();
@@ -74,7 +74,7 @@ public class MainScenePreloaderTests : ShellTest
         var loggedOn = new List<int>();
         Host.Log.Logged += _ => loggedOn.Add(Environment.CurrentManagedThreadId);
 
-        Assert.True(MainScenePreloader.Start(Host).Wait(TimeSpan.FromSeconds(30)));
+        await MainScenePreloader.Start(Host).WaitAsync(TimeSpan.FromSeconds(30));
 
         // Waiting for the main thread: nothing is written from the worker.
         Assert.Empty(Host.Log.Recent);

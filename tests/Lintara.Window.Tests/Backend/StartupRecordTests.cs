@@ -53,7 +53,7 @@ public class StartupRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_fonts_chosen_once_are_used_again_while_they_still_fit_and_looked_for_when_they_went()
+    public async Task The_fonts_chosen_once_are_used_again_while_they_still_fit_and_looked_for_when_they_went()
     {
         var font = FontLocator.Find(bold: false);
         if (font == null) return; // no font with the game's letters here: the font tests say so
@@ -77,7 +77,7 @@ public class StartupRecordTests : IDisposable
         Assert.True(asked <= 2, "the remembered files are used without asking");
         // Asked again behind the game, for the next start.
         Assert.NotNull(refresh);
-        Assert.True(refresh!.Wait(TimeSpan.FromSeconds(10)));
+        await refresh!.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(4, asked);
 
         File.Delete(copy);

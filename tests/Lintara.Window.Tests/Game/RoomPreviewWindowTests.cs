@@ -75,7 +75,7 @@ public class RoomPreviewWindowTests
     [Theory]
     [InlineData(false, 0, "0 errors")]
     [InlineData(true, 1, "Levels/Level_001.json: Level_001/Marker: Image.Colour")]
-    public void The_content_check_exits_with_the_verdict_and_names_each_error(bool broken, int exitCode, string line)
+    public async Task The_content_check_exits_with_the_verdict_and_names_each_error(bool broken, int exitCode, string line)
     {
         var content = CopyOfContent(broken ? "validate-broken" : "validate-good");
         if (broken) File.WriteAllText(Path.Combine(content, "Levels", "Level_001.json"), Room("#FF0000").Replace("\"Color\"", "\"Colour\""));
@@ -86,10 +86,10 @@ public class RoomPreviewWindowTests
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the check did not finish");
-        p.WaitForExit();
+        var (output, errors) = (await stdout, await stderr);
 
-        Assert.True(exitCode == p.ExitCode, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        Assert.Contains(line, stdout.Result);
+        Assert.True(exitCode == p.ExitCode, $"exit {p.ExitCode}\n{output}\n{errors}");
+        Assert.Contains(line, output);
     }
 
     /// <summary>A canvas point (design units, y up) in the pixels of a 1280-wide game area, y up.</summary>

@@ -186,7 +186,7 @@ public class SoundLoaderRegistrationTests : IDisposable
             "[Sound] Sounds/sfx_bad.sound.json: layers[0].freq: 99999 is out of range", StringComparison.Ordinal));
     }
     [Fact]
-    public void Two_threads_asking_for_a_new_sound_at_once_render_it_once_and_share_it()
+    public async Task Two_threads_asking_for_a_new_sound_at_once_render_it_once_and_share_it()
     {
         // New to the process (the comment is part of the text), and long enough that the two asks overlap.
         var text = "// " + Guid.NewGuid() + "\n{ \"layers\": [ { \"wave\": \"saw\", \"freq\": 110, \"envelope\": { \"attack\": 0.01, \"decay\": 12 } } ] }";
@@ -202,7 +202,7 @@ public class SoundLoaderRegistrationTests : IDisposable
 
         var first = Task.Run(Ask);
         var second = Task.Run(Ask);
-        var clips = new[] { first.Result, second.Result };
+        var clips = await Task.WhenAll(first, second);
 
         Assert.All(clips, Assert.NotNull);
         Assert.NotSame(clips[0], clips[1]);
