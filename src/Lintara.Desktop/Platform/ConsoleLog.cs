@@ -13,7 +13,7 @@ internal sealed class ConsoleLog : IDisposable
     public ConsoleLog(EngineLog log)
     {
         _log = log;
-        _log.Logged += Write;
+        _log.Follow(Write);
     }
 
     private void Write(LogEntry entry)

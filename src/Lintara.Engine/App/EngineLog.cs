@@ -26,6 +26,21 @@ public sealed class EngineLog
         remove { lock (_lock) _logged -= value; }
     }
 
+    /// <summary>
+    /// Hands <paramref name="listener"/> the lines kept so far, oldest first, then subscribes it: a sink attached after
+    /// the host was made still writes what the host said while it was being made (a damaged settings file it moved
+    /// aside, say). Lines from other threads wait until the earlier ones are handed over, so the order holds.
+    /// </summary>
+    public void Follow(Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        lock (_lock)
+        {
+            foreach (var entry in _recent.ToArray()) listener(entry);
+            _logged += listener;
+        }
+    }
+
     public IReadOnlyList<LogEntry> Recent
     {
         get { lock (_lock) return _recent.ToArray(); }

@@ -19,7 +19,7 @@ public sealed class FileLogSink : IDisposable
     private readonly EngineLog _log;
     private StreamWriter? _writer;
 
-    /// <summary>Rotates the previous log and starts writing <paramref name="log"/>'s entries into <paramref name="dataFolder"/>.</summary>
+    /// <summary>Rotates the previous log and writes <paramref name="log"/>'s entries into <paramref name="dataFolder"/>, those kept so far first.</summary>
     public FileLogSink(EngineLog log, string dataFolder)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -38,7 +38,7 @@ public sealed class FileLogSink : IDisposable
             _log.Warning($"Log file '{FilePath}' can't be written: {e.Message}. Logging to the terminal only.");
             return;
         }
-        _log.Logged += Write;
+        _log.Follow(Write);
     }
 
     public string FilePath { get; }

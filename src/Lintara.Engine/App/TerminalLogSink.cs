@@ -13,12 +13,12 @@ public sealed class TerminalLogSink : IDisposable
     private readonly TextWriter _output;
     private bool _disposed;
 
-    /// <summary>Starts writing <paramref name="log"/>'s entries to <paramref name="output"/> (default: standard output).</summary>
+    /// <summary>Writes <paramref name="log"/>'s entries to <paramref name="output"/> (default: standard output), those kept so far first.</summary>
     public TerminalLogSink(EngineLog log, TextWriter? output = null)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _output = output ?? Console.Out;
-        _log.Logged += Write;
+        _log.Follow(Write);
     }
 
     public static string Format(LogEntry entry)

@@ -75,7 +75,8 @@ internal static class SettingsFormat
         catch (JsonException e)
         {
             problems.Add($"not valid JSON at line {(e.LineNumber ?? 0) + 1}");
-            return null;
+            var salvaged = Salvage(text);
+            return salvaged.Count > 0 ? salvaged : null;
         }
         using (doc)
         {
@@ -113,6 +114,64 @@ internal static class SettingsFormat
             }
             return values;
         }
+    }
+
+    /// <summary>
+    /// The whole entries before the point where a broken document stops making sense: a file cut short by a full disk
+    /// or a crash still gives the progress written before the cut. A value is taken only when the separator after it
+    /// is there too, so a number cut in the middle ("12" of "125") is not mistaken for the value.
+    /// </summary>
+    private static Dictionary<string, object> Salvage(string text)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var bytes = Utf8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        });
+        string? group = null;
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonTokenType.PropertyName) continue;
+                var name = reader.GetString()!;
+                if (reader.CurrentDepth == 1)
+                {
+                    group = name;
+                    if (name != "format") continue;
+                    // A newer format may mean something else by the same entries.
+                    if (!reader.Read() || !reader.TryGetInt32(out var format) || format > Version) return new(StringComparer.Ordinal);
+                    continue;
+                }
+                if (reader.CurrentDepth != 2 || group is not ("int" or "float" or "string") || !reader.Read()) continue;
+                var value = ReadValue(group, ref reader);
+                if (value != null && EntryEndsAt(bytes, (int)reader.BytesConsumed)) values.TryAdd(name, value);
+            }
+        }
+        catch (JsonException)
+        {
+            // The cut: what was read before it stands.
+        }
+        return values;
+    }
+
+    private static object? ReadValue(string kind, ref Utf8JsonReader r) => kind switch
+    {
+        "int" when r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var i) => i,
+        "float" when r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f) => f,
+        "float" when r.TokenType == JsonTokenType.String && r.GetString() is "NaN" or "Infinity" or "-Infinity" =>
+            float.Parse(r.GetString()!, CultureInfo.InvariantCulture),
+        "string" when r.TokenType == JsonTokenType.String => r.GetString(),
+        _ => null,
+    };
+
+    /// <summary>True when the next thing after <paramref name="at"/>, past blanks, closes the entry.</summary>
+    private static bool EntryEndsAt(byte[] bytes, int at)
+    {
+        while (at < bytes.Length && bytes[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') at++;
+        return at < bytes.Length && bytes[at] is (byte)',' or (byte)'}' or (byte)'/';
     }
 
     private static object? ReadValue(string kind, JsonElement e) => kind switch

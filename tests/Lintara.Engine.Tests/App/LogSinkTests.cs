@@ -75,4 +75,29 @@ public class LogSinkTests
         Assert.Contains("can't be written", log.Recent[0].Message);
         Assert.Equal(2, log.Recent.Count);
     }
+
+    [Fact]
+    public void Sinks_attached_after_the_host_was_made_write_what_it_said_while_being_made_first()
+    {
+        // The desktop makes the host, then its terminal and file sinks: the host's settings store has already
+        // moved a damaged file aside by then, and the player must still find that line in the log.
+        using var config = new TempFolder();
+        using var data = new TempFolder();
+        File.WriteAllText(config.File(SettingsStore.FileName), "{ \"int\": { \"Level_001\": 3, ");
+        var host = new HeadlessHost(new HostOptions { ConfigFolder = config.Path, DataFolder = data.Path });
+        var output = new StringWriter { NewLine = "\n" };
+
+        using (new TerminalLogSink(host.Log, output))
+        using (new FileLogSink(host.Log, data.Path))
+            host.Log.Info("the game goes on");
+
+        var file = File.ReadAllLines(data.File(FileLogSink.FileName));
+        Assert.Equal(2, file.Length);
+        Assert.Contains("WARN  Settings: ", file[0]);
+        Assert.Contains("is unreadable", file[0]);
+        Assert.EndsWith("INFO  the game goes on", file[1]);
+        var terminal = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("warning: Settings: ", terminal[0]);
+        Assert.Equal("the game goes on", terminal[^1]);
+    }
 }

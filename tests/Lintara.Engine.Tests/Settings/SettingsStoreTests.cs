@@ -121,7 +121,9 @@ public class SettingsStoreTests : IDisposable
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
-        { "cut short", Encoding.UTF8.GetBytes("{ \"format\": 1, \"int\": { \"Level_001\": 3, \"Lev") },
+        // Cut after the first value: it may be the start of a longer number, so nothing is whole.
+        { "cut short", Encoding.UTF8.GetBytes("{ \"format\": 1, \"int\": { \"Level_001\": 3") },
+        { "cut short, newer format", Encoding.UTF8.GetBytes("{ \"format\": 9, \"int\": { \"Level_001\": 3, \"Lev") },
         { "empty", Array.Empty<byte>() },
         { "not UTF-8", new byte[] { 0x7b, 0xff, 0xfe, 0x00, 0x7d } },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
@@ -164,7 +166,7 @@ public class SettingsStoreTests : IDisposable
         store.Flush();
         store.SetInt("Level_002", 3);
         store.Flush(); // the backup now holds Level_002 = 2
-        File.WriteAllText(MainFile, "{ \"int\": { \"Level_001\": 3, \"Lev");
+        File.WriteAllText(MainFile, "{ \"int\": { \"Lev");
 
         var restored = Open();
 
@@ -175,6 +177,36 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains(BackupFile, line);
         Assert.True(restored.Flush());
         Assert.Equal(2, Open().GetInt("Level_002"));
+    }
+
+    [Fact]
+    public void A_file_cut_short_keeps_its_whole_entries_over_the_older_backup()
+    {
+        var store = Open();
+        store.SetInt("Level_001", 2);
+        store.SetInt("Level_002", 2);
+        store.SetString("s_name", "Ґанна");
+        store.Flush();
+        store.SetInt("Level_001", 3);
+        store.SetInt("Level_002", 3);
+        store.SetInt("Level_003", 125);
+        store.Flush(); // the backup holds the twos; the main file the threes and 125
+        var whole = File.ReadAllText(MainFile);
+        // Cut inside the third value: "12" of 125 must not be taken for it.
+        File.WriteAllText(MainFile, whole[..(whole.IndexOf("125", StringComparison.Ordinal) + 2)]);
+
+        var restored = Open();
+
+        Assert.Equal(3, restored.GetInt("Level_001"));
+        Assert.Equal(3, restored.GetInt("Level_002"));
+        Assert.False(restored.HasKey("Level_003"));
+        Assert.Equal("Ґанна", restored.GetString("s_name"));
+        var line = Assert.Single(_log.Recent).Message;
+        Assert.Contains("kept the 2 values it still holds", line);
+        Assert.Contains(BackupFile, line);
+        Assert.Single(_dir.Names(), n => n.StartsWith(SettingsStore.FileName + ".bad-", StringComparison.Ordinal));
+        Assert.True(restored.Flush());
+        Assert.Equal(3, Open().GetInt("Level_002"));
     }
 
     [Fact]
