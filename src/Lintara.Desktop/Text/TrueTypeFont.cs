@@ -90,7 +90,18 @@ internal sealed class TrueTypeFont : GameFont
             var oldest = _atlases.MinBy(kv => kv.Value.LastUsed);
             Unload(oldest.Key);
         }
-        var font = Raylib.LoadFontEx(Metrics.File, height, Metrics.AtlasCodepoints, Metrics.AtlasCodepoints.Length);
+        // raylib warns on the terminal for each glyph a pixel taller than the size asked (accented capitals, at small
+        // sizes); they are packed whole all the same, and a bake that fails is reported just below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Font font;
+        try
+        {
+            font = Raylib.LoadFontEx(Metrics.File, height, Metrics.AtlasCodepoints, Metrics.AtlasCodepoints.Length);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
             _log.Warning($"[Fonts] Could not bake '{Metrics.File}' at {height} px; text at that size uses raylib's own font.");
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
