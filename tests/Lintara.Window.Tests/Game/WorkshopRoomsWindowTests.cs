@@ -5,9 +5,10 @@ using SkiaSharp;
 namespace Lintara.Window.Tests.Game;
 
 /// <summary>
-/// The real executable plays rooms 6 to 9 from the level grid, each for a player who has done the rooms before it,
-/// with the real mouse and keys: the shake (left Ctrl + T), the curtain's swipe and the tilt (arrow keys), the
-/// weights' taps, the tiles' drags. Each door opens and the completion is reported.
+/// The real executable plays rooms 2 to 9 from the level grid, each for a player who has done the rooms before it,
+/// with the real mouse and keys: the keypad's code, the crate's drag and an item used on the door, the rubbing,
+/// two halves joined and dragged onto the door, the shake (left Ctrl + T), the curtain's swipe and the tilt (arrow
+/// keys), the weights' taps, the tiles' drags. Each door opens and the completion is reported.
 /// </summary>
 public class WorkshopRoomsWindowTests
 {
@@ -26,7 +27,13 @@ public class WorkshopRoomsWindowTests
     /// <summary>A level's button in the grid: five a row, 240 apart, rows 290 apart from (480, 600).</summary>
     private static Vector2 GridButton(int level) => new(480 + 240 * ((level - 1) % 5), 600 - 290 * ((level - 1) / 5));
 
+    private static readonly Vector2 FirstSlot = new(1845, 885);
+
     [WindowTheory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
@@ -42,6 +49,10 @@ public class WorkshopRoomsWindowTests
             .At(InRoom).Screenshot("room");
         var (door, end) = level switch
         {
+            2 => (new Vector2(1000, 486), Room2(script)),
+            3 => (new Vector2(760, 486), Room3(script)),
+            4 => (new Vector2(900, 486), Room4(script)),
+            5 => (new Vector2(1000, 486), Room5(script)),
             6 => (new Vector2(850, 486), Room6(script)),
             7 => (new Vector2(1100, 486), Room7(script)),
             8 => (new Vector2(1150, 486), Room8(script)),
@@ -62,6 +73,70 @@ public class WorkshopRoomsWindowTests
         var doorway = OnScreen(door, new Vector2(300, 500));
         Assert.True(Wood(room, doorway) > 0.3 * Area(doorway), "the wooden door should stand shut in the room");
         Assert.True(Wood(open, doorway) < 0.1 * Area(doorway), "the door should have opened onto the way out");
+    }
+
+    // The painting turned over shows 2751; the lock beside the door opens the keypad, whose keys type it.
+    private static int Room2(GameScript s)
+    {
+        static Vector2 Key(int digit) => digit == 0
+            ? new Vector2(960, 245)
+            : new Vector2(960 + 156 * ((digit - 1) % 3 - 1), 665 - 140 * ((digit - 1) / 3));
+        s.At(InRoom + 10).Click(new Vector2(370, 650));
+        s.At(InRoom + 90).Click(new Vector2(1400, 470));
+        var frame = InRoom + 180;
+        foreach (var digit in new[] { 2, 7, 5, 1 })
+        {
+            s.At(frame).Click(Key(digit));
+            frame += 12;
+        }
+        return frame + 60;
+    }
+
+    // The crate dragged off the lever, the lever pulled: the safe opens on the key, which goes on the door.
+    private static int Room3(GameScript s)
+    {
+        Drag(s, InRoom + 10, new Vector2(1560, 215), new Vector2(1230, 215));
+        s.At(InRoom + 60).Click(new Vector2(1560, 275));
+        s.At(InRoom + 150).Click(new Vector2(1445, 675));
+        s.At(InRoom + 290).Click(FirstSlot);
+        s.At(InRoom + 320).Click(new Vector2(760, 505));
+        return InRoom + 330;
+    }
+
+    // The dust scrubbed off the window for two and a half seconds, then the order it shows: green, red, blue, red.
+    private static int Room4(GameScript s)
+    {
+        var window = new Vector2(330, 640);
+        s.At(InRoom + 10).MoveTo(window).Press();
+        for (var i = 1; i <= 150; i++)
+            s.At(InRoom + 10 + i).MoveTo(window + new Vector2(MathF.Sin(i * 0.35f) * 150, MathF.Sin(i * 0.805f) * 80));
+        s.At(InRoom + 161).Release();
+        var frame = InRoom + 200;
+        foreach (var x in new[] { 1470, 1342, 1598, 1342 })
+        {
+            s.At(frame).Click(new Vector2(x, 456));
+            frame += 40;
+        }
+        return frame;
+    }
+
+    // The toolbox opened on one half, the rug slid off the other; the halves join and the key is dragged onto the door.
+    private static int Room5(GameScript s)
+    {
+        s.At(InRoom + 10).Click(new Vector2(330, 200));
+        s.At(InRoom + 70).Click(new Vector2(300, 250));
+        Drag(s, InRoom + 180, new Vector2(1000, 110), new Vector2(1340, 110));
+        s.At(InRoom + 240).Click(new Vector2(860, 95));
+        Drag(s, InRoom + 450, FirstSlot, new Vector2(1000, 505), steps: 20);
+        return InRoom + 480;
+    }
+
+    /// <summary>Press at <paramref name="from"/>, a point a frame on the way, release a frame after the last.</summary>
+    private static void Drag(GameScript s, int frame, Vector2 from, Vector2 to, int steps = 10)
+    {
+        s.At(frame).MoveTo(from).Press();
+        for (var k = 1; k <= steps; k++) s.At(frame + k).MoveTo(Vector2.Lerp(from, to, k / (float)steps));
+        s.At(frame + steps + 2).Release();
     }
 
     // Two shakes knock the key off the shelf onto the crate; a tap on it sends it into the lock.
