@@ -146,7 +146,7 @@ internal static class SettingsFormat
                     continue;
                 }
                 if (reader.CurrentDepth != 2 || group is not ("int" or "float" or "string") || !reader.Read()) continue;
-                var value = ReadValue(group, ref reader);
+                var value = ReadValue(group, JsonElement.ParseValue(ref reader));
                 if (value != null && EntryEndsAt(bytes, (int)reader.BytesConsumed)) values.TryAdd(name, value);
             }
         }
@@ -156,16 +156,6 @@ internal static class SettingsFormat
         }
         return values;
     }
-
-    private static object? ReadValue(string kind, ref Utf8JsonReader r) => kind switch
-    {
-        "int" when r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var i) => i,
-        "float" when r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f) => f,
-        "float" when r.TokenType == JsonTokenType.String && r.GetString() is "NaN" or "Infinity" or "-Infinity" =>
-            float.Parse(r.GetString()!, CultureInfo.InvariantCulture),
-        "string" when r.TokenType == JsonTokenType.String => r.GetString(),
-        _ => null,
-    };
 
     /// <summary>True when the next thing after <paramref name="at"/>, past blanks, closes the entry.</summary>
     private static bool EntryEndsAt(byte[] bytes, int at)
