@@ -127,8 +127,8 @@ internal static class SettingsFormat
         var bytes = Utf8.GetBytes(text);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
         {
-            CommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
+            CommentHandling = ReaderOptions.CommentHandling,
+            AllowTrailingCommas = ReaderOptions.AllowTrailingCommas,
         });
         string? group = null;
         try
@@ -142,7 +142,8 @@ internal static class SettingsFormat
                     group = name;
                     if (name != "format") continue;
                     // A newer format may mean something else by the same entries.
-                    if (!reader.Read() || !reader.TryGetInt32(out var format) || format > Version) return new(StringComparer.Ordinal);
+                    if (!reader.Read() || reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var format) || format > Version)
+                        return new(StringComparer.Ordinal);
                     continue;
                 }
                 if (reader.CurrentDepth != 2 || group is not ("int" or "float" or "string") || !reader.Read()) continue;

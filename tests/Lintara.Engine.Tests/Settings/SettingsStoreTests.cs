@@ -124,6 +124,7 @@ public class SettingsStoreTests : IDisposable
         // Cut after the first value: it may be the start of a longer number, so nothing is whole.
         { "cut short", Encoding.UTF8.GetBytes("{ \"format\": 1, \"int\": { \"Level_001\": 3") },
         { "cut short, newer format", Encoding.UTF8.GetBytes("{ \"format\": 9, \"int\": { \"Level_001\": 3, \"Lev") },
+        { "cut short, format not a number", Encoding.UTF8.GetBytes("{ \"format\": \"1\", \"int\": { \"Level_001\": 3, \"Lev") },
         { "empty", Array.Empty<byte>() },
         { "not UTF-8", new byte[] { 0x7b, 0xff, 0xfe, 0x00, 0x7d } },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
